@@ -1,0 +1,8 @@
+namespace Keepshot.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,74 @@
+using System.Collections;
+
+namespace Keepshot.Engine;
+
+/// <summary>Handle of a running routine; pass it to <see cref="Component.StopRoutine"/> to stop it.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator steps)
+    {
+        Owner = owner;
+        Steps = steps;
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True once the routine finished or was stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal IEnumerator Steps { get; }
+
+    internal WaitKind Kind { get; set; }
+
+    internal double WakeAt { get; set; }
+
+    internal long WakeFrame { get; set; }
+
+    internal Func<bool>? Condition { get; set; }
+
+    internal Routine? Awaited { get; set; }
+}
+
+internal enum WaitKind
+{
+    Frame,
+    GameTime,
+    RealTime,
+    EndOfFrame,
+    Condition,
+    Routine,
+}
+
+/// <summary>What a routine can yield to wait.</summary>
+public abstract class Wait
+{
+    private protected Wait()
+    {
+    }
+
+    /// <summary>Resumes at the end of this frame, after rendering.</summary>
+    public static Wait EndOfFrame { get; } = new EndOfFrameWait();
+
+    /// <summary>Waits this many seconds of game time (frozen while the game speed is 0).</summary>
+    public static Wait Seconds(float seconds) => new SecondsWait(seconds, realTime: false);
+
+    /// <summary>Waits this many seconds of real time (runs on while paused).</summary>
+    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, realTime: true);
+
+    /// <summary>Checks the condition once a frame and resumes when it holds.</summary>
+    public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
+
+    internal sealed class SecondsWait(float seconds, bool realTime) : Wait
+    {
+        public float Duration { get; } = seconds;
+
+        public bool RealTime { get; } = realTime;
+    }
+
+    internal sealed class EndOfFrameWait : Wait;
+
+    internal sealed class ConditionWait(Func<bool> condition) : Wait
+    {
+        public Func<bool> Condition { get; } = condition;
+    }
+}

@@ -1,0 +1,166 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// One running game: clocks, input, randomness, log, scenes, templates, and the component
+/// lifecycle. A host drives it a frame at a time on one thread; the runtime a thread last made
+/// current serves the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Rng"/>, <see cref="Log"/>).
+/// </summary>
+/// <remarks>
+/// Frame order: input; physics steps (handlers, then systems); first-run calls; per-frame handlers;
+/// due routines, then delayed calls; late-frame handlers; animation; render; end-of-frame routines;
+/// scene loads.
+/// </remarks>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic]
+    private static Runtime? current;
+
+    private readonly List<EngineSystem> systems = [];
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Seed = options.Seed;
+        Random = new RandomSource(options.Seed);
+        Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog };
+        Platform = options.Platform ?? new HeadlessPlatform();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Scenes = new SceneLibrary(this);
+        if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "keepshot.log"));
+        MakeCurrent();
+    }
+
+    /// <summary>The runtime serving this thread.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("no Keepshot runtime is running on this thread");
+
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+
+    public int Seed { get; }
+
+    public TimeState Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public IInputSource? InputSource { get; set; }
+
+    public RandomSource Random { get; }
+
+    public Logger Log { get; }
+
+    public SceneLibrary Scenes { get; }
+
+    public TemplateLibrary Templates { get; } = new();
+
+    public IPlatform Platform { get; }
+
+    /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    /// <summary>Where progress, logs and reports are kept.</summary>
+    public string? DataDirectory => Options.DataDirectory;
+
+    /// <summary>True between the start and the end of <see cref="RunFrame"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Components with frame handlers right now (for diagnostics and benchmarks).</summary>
+    public int UpdateHandlerCount => Lifecycle.Updates.Count;
+
+    public int RoutineCount => Routines.Count;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCallScheduler DelayedCalls { get; }
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The system of type T, created on first use.</summary>
+    public T GetSystem<T>(Func<Runtime, T> create)
+        where T : EngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found) return found;
+        }
+
+        var made = create(this);
+        systems.Add(made);
+        return made;
+    }
+
+    public T? FindSystem<T>()
+        where T : EngineSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found) return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>Loads the first scene before any frame has run.</summary>
+    public bool LoadFirstScene(string name) => Scenes.Load(name);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> real seconds. <paramref name="render"/> draws
+    /// the frame (the window host passes its renderer; headless passes nothing).
+    /// </summary>
+    public void RunFrame(float realDelta, Action<Runtime>? render = null)
+    {
+        MakeCurrent();
+        InFrame = true;
+        try
+        {
+            Input.BeginFrame();
+            Time.BeginFrame(realDelta);
+            InputSource?.Poll(Input, Time.FrameCount);
+
+            while (Time.TryBeginFixedStep())
+            {
+                try
+                {
+                    Lifecycle.RunFixedUpdates();
+                    foreach (var s in systems) s.FixedStep(Time.FixedDeltaTime);
+                }
+                finally
+                {
+                    Time.EndFixedStep();
+                }
+            }
+
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Routines.RunDue();
+            DelayedCalls.RunDue();
+            Lifecycle.RunLateUpdates();
+            foreach (var s in systems) s.Animate(Time.FrameDeltaTime);
+            render?.Invoke(this);
+            Routines.RunEndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+
+        Scenes.Advance();
+    }
+
+    internal void SceneChanged(Scene previous, Scene next)
+    {
+        foreach (var s in systems) s.SceneChanged(previous, next);
+    }
+
+    public void Dispose()
+    {
+        Scenes.DestroyEverything();
+        foreach (var s in systems) s.Shutdown();
+        Log.Dispose();
+        if (current == this) current = null;
+    }
+}

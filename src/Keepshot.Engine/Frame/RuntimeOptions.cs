@@ -1,0 +1,22 @@
+namespace Keepshot.Engine;
+
+/// <summary>How a runtime starts.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Seed of <see cref="Rng"/>; the same seed and input replay the same game.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder for progress, logs and reports; null keeps nothing on disk.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Keeps log lines off stderr.</summary>
+    public bool QuietLog { get; init; }
+
+    /// <summary>Keeps every log line in memory for inspection.</summary>
+    public bool CaptureLog { get; init; }
+
+    /// <summary>Development switches (overlay, cheat keys) are on.</summary>
+    public bool DevMode { get; init; }
+
+    public IPlatform? Platform { get; init; }
+}

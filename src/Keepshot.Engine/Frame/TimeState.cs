@@ -1,0 +1,65 @@
+namespace Keepshot.Engine;
+
+/// <summary>The clocks of one runtime. Game time advances by the real step times the game speed.</summary>
+public sealed class TimeState
+{
+    /// <summary>Physics steps run at most this many times a frame; a longer stall is dropped.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    private float timeScale = 1f;
+    private bool inFixedStep;
+
+    /// <summary>Seconds of game time this frame (the physics step length inside a physics step).</summary>
+    public float DeltaTime => inFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Seconds of game time of the current frame.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Seconds of real time since the previous frame.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Game seconds since the runtime started.</summary>
+    public double GameTime { get; private set; }
+
+    /// <summary>Real seconds since the runtime started.</summary>
+    public double RealTime { get; private set; }
+
+    /// <summary>Game speed: 1 is normal, 0 pauses game time.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f ? 0f : value;
+    }
+
+    /// <summary>Frames begun since start; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Frames per second the window host aims for; 0 or less means as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Game time not yet consumed by physics steps.</summary>
+    public double FixedAccumulator { get; private set; }
+
+    internal void BeginFrame(float realDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = realDelta;
+        FrameDeltaTime = realDelta * timeScale;
+        RealTime += realDelta;
+        GameTime += FrameDeltaTime;
+        FixedAccumulator = Math.Min(FixedAccumulator + FrameDeltaTime, FixedDeltaTime * MaxStepsPerFrame);
+    }
+
+    internal bool TryBeginFixedStep()
+    {
+        if (FixedAccumulator + 1e-9 < FixedDeltaTime) return false;
+        FixedAccumulator = Math.Max(0, FixedAccumulator - FixedDeltaTime);
+        inFixedStep = true;
+        return true;
+    }
+
+    internal void EndFixedStep() => inFixedStep = false;
+}

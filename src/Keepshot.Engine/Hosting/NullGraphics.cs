@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>Graphics that draw nothing; text is measured with a fixed average glyph width.</summary>
+internal sealed class NullGraphics(IPlatform platform) : IGraphics
+{
+    public int Width => platform.ScreenWidth;
+
+    public int Height => platform.ScreenHeight;
+
+    public void Clear(Color color)
+    {
+    }
+
+    public void FillRect(float x, float y, float width, float height, Color color)
+    {
+    }
+
+    public void FillRectGradient(float x, float y, float width, float height, Color top, Color bottom)
+    {
+    }
+
+    public void FillRoundedRect(float x, float y, float width, float height, float roundness, Color color)
+    {
+    }
+
+    public void FillCircle(Vector2 centre, float radius, Color color)
+    {
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+    }
+
+    public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+}

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Runs the game in a resizable raylib window titled "Keepshot". Frames take the real time that
+/// passed (at most 0.1 s, so a stall does not fling objects), paced by vsync or the target frame rate.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly RaylibGraphics graphics = new();
+    private readonly Stopwatch clock = new();
+    private bool open;
+
+    public WindowHost(HostOptions? options = null, string title = "Keepshot")
+    {
+        Options = options ?? new HostOptions();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Options.Width, Options.Height, title);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        open = true;
+        var log = new Logger();
+        Platform = new RaylibPlatform(log);
+        Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = new RaylibInputSource() };
+        log.Dispose();
+        graphics.LoadFont(Options.FontPath, Runtime.Log);
+    }
+
+    public HostOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    internal RaylibPlatform Platform { get; }
+
+    public long Frames => Runtime.Time.FrameCount;
+
+    /// <summary>
+    /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> frames ran.
+    /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
+    /// </summary>
+    public void Run(long? maxFrames, string? screenshotPath)
+    {
+        clock.Restart();
+        var last = clock.Elapsed.TotalSeconds;
+        var pacedFps = -1;
+        while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (maxFrames is null || Frames < maxFrames))
+        {
+            if (Runtime.Time.TargetFrameRate != pacedFps)
+            {
+                pacedFps = Runtime.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, pacedFps));
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = Frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0.0, 0.1);
+            last = now;
+            var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
+            Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null));
+        }
+
+        if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        graphics.Dispose();
+        if (open) Raylib.CloseWindow();
+        open = false;
+    }
+
+    private void DrawFrame(string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        graphics.Clear(Color.Black);
+        RenderSystem.Of(Runtime).Draw(graphics);
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Runtime.Log.Info($"screenshot saved to {full}");
+        else Runtime.Log.Error($"screenshot could not be written to {full}");
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>The current runtime's input (see <see cref="InputState"/>).</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static float Wheel => State.Wheel;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+
+    public static bool GetButton(int button) => State.GetButton(button);
+
+    public static bool GetButtonDown(int button) => State.GetButtonDown(button);
+
+    public static bool GetButtonUp(int button) => State.GetButtonUp(button);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// What the player holds and pressed this frame. Pointer positions are window pixels with the
+/// origin at the top left; button 0 is the left (primary) button.
+/// </summary>
+public sealed class InputState
+{
+    public const int KeyCount = 512;
+    public const int ButtonCount = 3;
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] previousKeys = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[ButtonCount];
+    private readonly bool[] previousButtons = new bool[ButtonCount];
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Wheel movement this frame, in notches.</summary>
+    public float Wheel { get; set; }
+
+    public bool GetKey(Key key) => Valid(key) && keys[(int)key];
+
+    public bool GetKeyDown(Key key) => Valid(key) && keys[(int)key] && !previousKeys[(int)key];
+
+    public bool GetKeyUp(Key key) => Valid(key) && !keys[(int)key] && previousKeys[(int)key];
+
+    public bool GetButton(int button) => ValidButton(button) && buttons[button];
+
+    public bool GetButtonDown(int button) => ValidButton(button) && buttons[button] && !previousButtons[button];
+
+    public bool GetButtonUp(int button) => ValidButton(button) && !buttons[button] && previousButtons[button];
+
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyDown()
+    {
+        for (var i = 0; i < KeyCount; i++)
+        {
+            if (keys[i] && !previousKeys[i]) return true;
+        }
+
+        return false;
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        if (Valid(key)) keys[(int)key] = down;
+    }
+
+    public void SetButton(int button, bool down)
+    {
+        if (ValidButton(button)) buttons[button] = down;
+    }
+
+    /// <summary>Starts a new frame: what was held becomes the previous state.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(keys, previousKeys, KeyCount);
+        Array.Copy(buttons, previousButtons, ButtonCount);
+        Wheel = 0;
+    }
+
+    internal void ReleaseAll()
+    {
+        Array.Clear(keys);
+        Array.Clear(buttons);
+    }
+
+    private static bool Valid(Key key) => (int)key is > 0 and < KeyCount;
+
+    private static bool ValidButton(int button) => button is >= 0 and < ButtonCount;
+}

@@ -1,0 +1,55 @@
+namespace Keepshot.Engine;
+
+/// <summary>Seedable generator (xoshiro128**): the same seed gives the same sequence on every machine.</summary>
+public sealed class RandomSource
+{
+    private uint s0, s1, s2, s3;
+
+    public RandomSource(int seed) => Reseed(seed);
+
+    public void Reseed(int seed)
+    {
+        var x = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        s0 = (uint)SplitMix(ref x);
+        s1 = (uint)SplitMix(ref x);
+        s2 = (uint)SplitMix(ref x);
+        s3 = (uint)SplitMix(ref x);
+    }
+
+    public uint NextUInt()
+    {
+        var result = RotateLeft(s1 * 5, 7) * 9;
+        var t = s1 << 9;
+        s2 ^= s0;
+        s3 ^= s1;
+        s1 ^= s2;
+        s0 ^= s3;
+        s2 ^= t;
+        s3 = RotateLeft(s3, 11);
+        return result;
+    }
+
+    /// <summary>Uniform in [0, 1], both ends included.</summary>
+    public float Value() => (NextUInt() >> 8) / 16777215f;
+
+    /// <summary>Uniform in [min, max], both ends included.</summary>
+    public float Range(float min, float max) => min + ((max - min) * Value());
+
+    /// <summary>Uniform in [min, max): the upper end is excluded; returns min when max ≤ min.</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        var span = (uint)(max - min);
+        return min + (int)(((ulong)NextUInt() * span) >> 32);
+    }
+
+    private static uint RotateLeft(uint x, int k) => (x << k) | (x >> (32 - k));
+
+    private static ulong SplitMix(ref ulong x)
+    {
+        var z = x += 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        return z ^ (z >> 31);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Keepshot.Engine;
+
+/// <summary>What the host machine offers the game: the screen and the outside world.</summary>
+public interface IPlatform
+{
+    /// <summary>Drawable size in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    bool IsHeadless { get; }
+
+    /// <summary>True while the window has the keyboard focus (always true headless).</summary>
+    bool HasFocus { get; }
+
+    /// <summary>Opens an http or https address in the user's browser, without a shell.</summary>
+    void OpenUrl(Uri address);
+}

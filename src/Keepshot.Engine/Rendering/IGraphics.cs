@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Immediate drawing in window pixels (origin top left, y down). The window host draws with
+/// raylib; headless hosts draw nothing.
+/// </summary>
+public interface IGraphics
+{
+    int Width { get; }
+
+    int Height { get; }
+
+    void Clear(Color color);
+
+    void FillRect(float x, float y, float width, float height, Color color);
+
+    void FillRectGradient(float x, float y, float width, float height, Color top, Color bottom);
+
+    void FillRoundedRect(float x, float y, float width, float height, float roundness, Color color);
+
+    void FillCircle(Vector2 centre, float radius, Color color);
+
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    /// <summary>Draws text with its top-left corner at <paramref name="position"/>; size in pixels.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    /// <summary>Width in pixels of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    float MeasureText(string text, float size);
+}

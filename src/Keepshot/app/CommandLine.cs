@@ -1,0 +1,81 @@
+using System.CommandLine;
+
+namespace Keepshot.App;
+
+/// <summary>Turns the program's arguments into <see cref="LaunchOptions"/>.</summary>
+public static class CommandLine
+{
+    public const int BadArguments = 2;
+
+    /// <summary>Parses and runs; returns the process exit code.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> launch, TextWriter output, TextWriter errors)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, as fast as the CPU allows" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the splash screen" };
+        var level = new Option<int?>("--level") { Description = "Play this level at once (1 to 50)" };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
+        var frames = new Option<long?>("--frames") { Description = "Exit after this many frames" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and reports" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG here (window only)" };
+        var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
+        var dev = new Option<bool>("--dev") { Description = "Turn on the developer overlay and development keys" };
+        var size = new Option<string?>("--size") { Description = "Window or virtual screen size, WIDTHxHEIGHT (default 1280x720)" };
+
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValue(frames) is < 1) r.AddError("--frames must be at least 1");
+        });
+        level.Validators.Add(r =>
+        {
+            if (r.GetValue(level) is < 1) r.AddError("--level must be 1 or more");
+        });
+        size.Validators.Add(r =>
+        {
+            if (r.GetValue(size) is { } text && ParseSize(text) is null) r.AddError($"--size '{text}' is not WIDTHxHEIGHT with each at least 320");
+        });
+
+        var root = new RootCommand("Keepshot: defend the fortress with your archers.")
+        {
+            headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
+        });
+        root.SetAction(parsed =>
+        {
+            var (width, height) = ParseSize(parsed.GetValue(size) ?? "1280x720") ?? (1280, 720);
+            return launch(new LaunchOptions
+            {
+                Headless = parsed.GetValue(headless),
+                Scene = parsed.GetValue(scene),
+                Level = parsed.GetValue(level),
+                Seed = parsed.GetValue(seed),
+                Frames = parsed.GetValue(frames),
+                DataDirectory = parsed.GetValue(dataDir),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                ReportPath = parsed.GetValue(report),
+                DevMode = parsed.GetValue(dev),
+                Width = width,
+                Height = height,
+            });
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var error in result.Errors) errors.WriteLine($"keepshot: {error.Message}");
+            errors.WriteLine("Run 'keepshot --help' to see the options.");
+            return BadArguments;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h)) return null;
+        return w >= 320 && h >= 320 / 2 ? (w, h) : null;
+    }
+}

@@ -1,0 +1,80 @@
+using Keepshot.Content;
+using Keepshot.Engine;
+
+namespace Keepshot.App;
+
+/// <summary>Starts a host for the launch options, installs the game, runs it and reports.</summary>
+public static class GameLauncher
+{
+    public const int NoDisplay = 1;
+
+    public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+
+    public static int Launch(LaunchOptions options, TextWriter errors)
+    {
+        var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
+        if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
+
+        if (!options.Headless && !HasDisplay())
+        {
+            errors.WriteLine("keepshot: no display found (DISPLAY is not set). Run it on a desktop, under xvfb-run, or with --headless.");
+            return NoDisplay;
+        }
+
+        var hostOptions = new HostOptions
+        {
+            Seed = options.Seed,
+            DataDirectory = dataDirectory,
+            DevMode = options.DevMode,
+            Width = options.Width,
+            Height = options.Height,
+            FontPath = FontPath,
+        };
+
+        if (options.Headless)
+        {
+            using var host = new HeadlessHost(hostOptions);
+            if (!Start(host.Runtime, options, errors, out var code)) return code;
+            host.Run(options.Frames);
+            Finish(host.Runtime, options);
+            return 0;
+        }
+
+        using (var window = new WindowHost(hostOptions))
+        {
+            if (!Start(window.Runtime, options, errors, out var code)) return code;
+            window.Run(options.Frames, options.ScreenshotPath);
+            Finish(window.Runtime, options);
+        }
+
+        return 0;
+    }
+
+    private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
+    {
+        GameContent.Install(runtime);
+        var scenes = runtime.Scenes;
+        var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
+        exitCode = 0;
+        if (first is null || !scenes.Exists(first))
+        {
+            errors.WriteLine($"keepshot: there is no scene '{first}'. Scenes: {string.Join(", ", scenes.Names)}");
+            exitCode = CommandLine.BadArguments;
+            return false;
+        }
+
+        runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
+        runtime.LoadFirstScene(first);
+        return true;
+    }
+
+    private static void Finish(Runtime runtime, LaunchOptions options)
+    {
+        if (options.ReportPath is not null) RunReport.Write(runtime, options.ReportPath);
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

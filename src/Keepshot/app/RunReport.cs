@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Keepshot.Engine;
+
+namespace Keepshot.App;
+
+/// <summary>The JSON summary written at exit with --report: what ran, for how long, and how it went.</summary>
+public static class RunReport
+{
+    public static Dictionary<string, object?> Collect(Runtime runtime) => new()
+    {
+        ["scene"] = runtime.Scenes.Active.Name,
+        ["frames"] = runtime.Time.FrameCount,
+        ["gameTime"] = Math.Round(runtime.Time.GameTime, 3),
+        ["realTime"] = Math.Round(runtime.Time.RealTime, 3),
+        ["seed"] = runtime.Seed,
+        ["warnings"] = runtime.Log.Warnings,
+        ["errors"] = runtime.Log.Errors,
+    };
+
+    /// <summary>Writes the report; a failure is logged and does not stop the game from exiting cleanly.</summary>
+    public static void Write(Runtime runtime, string path)
+    {
+        var fields = Collect(runtime);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (folder is not null) Directory.CreateDirectory(folder);
+            File.WriteAllText(full, JsonSerializer.Serialize(fields, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            runtime.Log.Error($"report could not be written to '{path}': {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Keepshot.Engine;
+using Keepshot.Frontend;
+
+namespace Keepshot.Content;
+
+/// <summary>Registers every scene and resource template of the game with a runtime.</summary>
+public static class GameContent
+{
+    public const string Splash = "Splash";
+    public const string Menu = "Menu";
+
+    public static void Install(Runtime runtime)
+    {
+        var scenes = runtime.Scenes;
+        scenes.Register(Splash, 0, SplashScene.Build);
+        scenes.Register(Menu, 1, MenuScene.Build);
+    }
+}
