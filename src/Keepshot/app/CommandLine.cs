@@ -23,11 +23,11 @@ public static class CommandLine
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValue(frames) is < 1) r.AddError("--frames must be at least 1");
+            if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--frames must be at least 1");
         });
         level.Validators.Add(r =>
         {
-            if (r.GetValue(level) is < 1) r.AddError("--level must be 1 or more");
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be 1 or more");
         });
         size.Validators.Add(r =>
         {

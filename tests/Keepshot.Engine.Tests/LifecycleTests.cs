@@ -1,0 +1,164 @@
+using Keepshot.Engine;
+
+namespace Keepshot.Engine.Tests;
+
+public sealed class LifecycleTests
+{
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = [];
+
+        public string Tag { get; set; } = "";
+
+        protected override void Awake() => Calls.Add(Tag + "awake");
+
+        protected override void OnEnable() => Calls.Add(Tag + "enable");
+
+        protected override void Start()
+        {
+            Calls.Add(Tag + "start");
+            StartRoutine(Routine());
+            Invoke(nameof(Delayed), 0f);
+        }
+
+        protected override void Update() => Calls.Add(Tag + "update");
+
+        protected override void LateUpdate() => Calls.Add(Tag + "late");
+
+        protected override void OnDisable() => Calls.Add(Tag + "disable");
+
+        protected override void OnDestroy() => Calls.Add(Tag + "destroy");
+
+        private System.Collections.IEnumerator Routine()
+        {
+            while (true)
+            {
+                yield return null;
+                Calls.Add(Tag + "routine");
+            }
+        }
+
+        private void Delayed() => Calls.Add(Tag + "delayed");
+    }
+
+    [Fact]
+    public void FrameRunsCreationFirstRunHandlersRoutinesDelayedCallsThenLateHandlers()
+    {
+        using var host = TestHosts.WithScene();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        Assert.Equal(["awake", "enable"], rec.Calls);
+
+        host.Step();
+        Assert.Equal(["awake", "enable", "start", "update", "delayed", "late"], rec.Calls);
+
+        rec.Calls.Clear();
+        host.Step();
+        Assert.Equal(["update", "routine", "late"], rec.Calls);
+    }
+
+    [Fact]
+    public void TemplateFieldsAreSetBeforeAwakeAndCopiesAreIndependent()
+    {
+        using var host = TestHosts.WithScene();
+        var template = new Template("thing", root =>
+        {
+            var r = root.AddComponent<Recorder>();
+            r.Tag = "t:";
+            new GameObject("child").Transform.SetParent(root.Transform, false);
+        });
+
+        var a = template.Instantiate(new(1, 2, 0));
+        var b = template.Instantiate(new(5, 0, 0));
+        a.GetComponent<Recorder>()!.Tag = "changed:";
+        a.FindChild("child")!.Name = "renamed";
+
+        Assert.Equal(["t:awake", "t:enable"], b.GetComponent<Recorder>()!.Calls);
+        Assert.NotNull(b.FindChild("child"));
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 0), b.Transform.Position);
+        Assert.NotEqual(a.InstanceId, b.InstanceId);
+        Assert.Equal("t:", template.Instantiate(default).GetComponent<Recorder>()!.Tag);
+    }
+
+    [Fact]
+    public void DeactivatingDropsRoutinesAndDelayedCallsAndReactivatingDoesNotRestartThem()
+    {
+        using var host = TestHosts.WithScene();
+        var go = new GameObject("a");
+        var rec = go.AddComponent<Recorder>();
+        host.Step();
+        rec.Invoke("Delayed", 0.5f);
+        go.SetActive(false);
+        Assert.Contains("disable", rec.Calls);
+        Assert.False(rec.IsInvoking("Delayed"));
+        Assert.Equal(0, host.Runtime.RoutineCount);
+
+        rec.Calls.Clear();
+        go.SetActive(true);
+        host.Step(60);
+        Assert.Equal("enable", rec.Calls[0]);
+        Assert.DoesNotContain("start", rec.Calls);
+        Assert.DoesNotContain("routine", rec.Calls);
+        Assert.DoesNotContain("delayed", rec.Calls);
+    }
+
+    [Fact]
+    public void AComponentAddedToAnInactiveObjectWakesWhenTheObjectIsActivated()
+    {
+        using var host = TestHosts.WithScene();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var rec = child.AddComponent<Recorder>();
+        host.Step();
+        Assert.Empty(rec.Calls);
+        Assert.False(child.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["awake", "enable"], rec.Calls);
+        host.Step();
+        Assert.Equal("start", rec.Calls[2]);
+    }
+
+    [Fact]
+    public void DestroyCallsDisableThenDestroyAndRemovesTheSubtree()
+    {
+        using var host = TestHosts.WithScene();
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.Transform.SetParent(root.Transform);
+        var rec = child.AddComponent<Recorder>();
+        host.Step();
+        GameObject.Destroy(root);
+        Assert.Equal(["disable", "destroy"], rec.Calls.Skip(rec.Calls.Count - 2));
+        Assert.True(child.IsDestroyed);
+        Assert.DoesNotContain(root, host.Runtime.Scenes.Active.Roots);
+        host.Step();
+        Assert.DoesNotContain("update", rec.Calls.Skip(rec.Calls.IndexOf("destroy")));
+    }
+
+    [Fact]
+    public void AnExceptionInAHandlerIsLoggedAndTheFrameGoesOn()
+    {
+        using var host = TestHosts.WithScene();
+        new GameObject("bad").AddComponent<Thrower>();
+        var rec = new GameObject("good").AddComponent<Recorder>();
+        host.Step(2);
+        Assert.Equal(2, host.Runtime.Log.Errors);
+        Assert.True(host.Runtime.Log.Contains("Thrower.Update"));
+        Assert.Equal(2, rec.Calls.Count(c => c == "update"));
+    }
+
+    [Fact]
+    public void DelayedCallNamesAreCheckedWhenScheduled()
+    {
+        using var host = TestHosts.WithScene();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        Assert.Throws<ArgumentException>(() => rec.Invoke("NoSuchMethod", 1f));
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("boom");
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using Keepshot.App;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--level", "-3")]
+    [InlineData("--size", "12x9")]
+    [InlineData("--scene", "Menu", "--level", "2")]
+    public void BadArgumentsGiveAClearMessageAndExitCodeTwo(params string[] args)
+    {
+        var errors = new StringWriter();
+        var launched = false;
+        var code = CommandLine.Run(args, _ => { launched = true; return 0; }, new StringWriter(), errors);
+        Assert.Equal(2, code);
+        Assert.False(launched);
+        Assert.StartsWith("keepshot: ", errors.ToString());
+    }
+
+    [Fact]
+    public void OptionsReachTheLauncher()
+    {
+        LaunchOptions? seen = null;
+        var code = CommandLine.Run(
+            ["--headless", "--seed", "9", "--frames", "30", "--data-dir", "d", "--report", "r.json", "--dev", "--size", "1920x1080"],
+            o => { seen = o; return 0; },
+            new StringWriter(),
+            new StringWriter());
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions { Headless = true, Seed = 9, Frames = 30, DataDirectory = "d", ReportPath = "r.json", DevMode = true, Width = 1920, Height = 1080 }, seen);
+    }
+
+    [Fact]
+    public void AHeadlessRunReachesTheMenuAndReportsIt()
+    {
+        using var folder = new TempFolder();
+        var report = folder.File("r.json");
+        var result = GameProcess.Run("--headless", "--frames", "300", "--data-dir", folder.Path, "--report", report);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(300, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
+        Assert.True(File.Exists(folder.File("keepshot.log")));
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsNamedWithTheKnownOnes()
+    {
+        using var folder = new TempFolder();
+        var result = GameProcess.Run("--headless", "--scene", "Nowhere", "--data-dir", folder.Path);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("there is no scene 'Nowhere'", result.Errors);
+        Assert.Contains("Menu", result.Errors);
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsReportedAndTheGameStillRuns()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("not-a-folder");
+        File.WriteAllText(file, "x");
+        var result = GameProcess.Run("--headless", "--frames", "10", "--data-dir", file);
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("is a file, not a folder", result.Errors);
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+}

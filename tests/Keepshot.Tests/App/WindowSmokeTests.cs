@@ -1,0 +1,20 @@
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.App;
+
+public sealed class WindowSmokeTests
+{
+    [WindowFact]
+    public void TheWindowShowsTheSplashOrTheMenu()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("s.png");
+        var result = GameProcess.Run("--frames", "120", "--screenshot", shot, "--data-dir", folder.Path);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var image = PngImage.Load(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(image.DistinctColours() > 20, "the screenshot is nearly blank");
+        var (r, g, b, _) = image[640, 10];
+        Assert.True(b > r && b > 100, $"the top of the screen should be sky, not ({r},{g},{b})");
+    }
+}
