@@ -26,11 +26,13 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Starts a new cycle after each one ends.</summary>
     public bool Looping { get; set; }
 
+    /// <summary>Starts playing at the emitter's first run.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles per second while playing.</summary>
     public float EmissionRate { get; set; }
 
+    /// <summary>Bursts of each cycle (put in time order when playing starts).</summary>
     public List<ParticleBurst> Bursts { get; } = [];
 
     /// <summary>Seconds a particle lives, picked between the two.</summary>
@@ -75,6 +77,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Starts a cycle from the beginning (its bursts fire again).</summary>
     public void Play()
     {
+        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         playing = true;
         cycleTime = 0f;
         nextBurst = 0;
@@ -112,9 +115,9 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected override void Awake()
+    protected override void Start()
     {
-        if (PlayOnAwake) Play();
+        if (PlayOnAwake && !playing) Play();
     }
 
     protected override void Update() => Advance(Time.DeltaTime);
