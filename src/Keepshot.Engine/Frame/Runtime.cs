@@ -6,7 +6,7 @@ namespace Keepshot.Engine;
 /// current serves the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Rng"/>, <see cref="Log"/>).
 /// </summary>
 /// <remarks>
-/// Frame order: input; physics steps (handlers, then systems); first-run calls; per-frame handlers;
+/// Frame order: input; systems' frame start (UI pointer); physics steps (handlers, then systems); first-run calls; per-frame handlers;
 /// due routines, then delayed calls; late-frame handlers; animation; render; audio; end-of-frame routines;
 /// scene loads.
 /// </remarks>
@@ -132,6 +132,7 @@ public sealed class Runtime : IDisposable
             Input.BeginFrame();
             Time.BeginFrame(realDelta);
             InputSource?.Poll(Input, Time.FrameCount);
+            for (var i = 0; i < systems.Count; i++) systems[i].BeginFrame();
 
             while (Time.TryBeginFixedStep())
             {

@@ -9,8 +9,9 @@ public sealed class LevelBackdrop : Renderer
 {
     public int level = 1;
 
-    public override void Render(IGraphics g)
+    public override void Render(RenderContext context)
     {
+        var g = context.Graphics;
         ScreenArt.Sky(g, Color.FromHex("#5b9bd5"), Color.FromHex("#d9eef7"));
         var groundTop = g.Height * 0.78f;
         g.FillRect(0, groundTop, g.Width, g.Height - groundTop, Color.FromHex("#6b8e3a"));
