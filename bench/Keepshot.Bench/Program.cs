@@ -5,6 +5,7 @@ BenchEntry[] benches =
 [
     DispatchBench.Entry,
     PhysicsBench.Entry,
+    StoreBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";
