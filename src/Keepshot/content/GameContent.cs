@@ -14,5 +14,7 @@ public static class GameContent
         var scenes = runtime.Scenes;
         scenes.Register(Splash, 0, SplashScene.Build);
         scenes.Register(Menu, 1, MenuScene.Build);
+        scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        runtime.Templates.Register(HealthBarTemplate.Create());
     }
 }
