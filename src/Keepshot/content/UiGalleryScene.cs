@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepshot.Core;
 using Keepshot.Enemies;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -21,6 +22,8 @@ public static class UiGalleryScene
 
     public static IEnumerable<float> Build()
     {
+        if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
+        new GameObject("GameManager").AddComponent<GameManager>();
         var gallery = new GameObject("Gallery").AddComponent<UiGallery>();
         BuildWorld(gallery);
         yield return 0.5f;
@@ -162,6 +165,8 @@ public static class UiGalleryScene
             x += 122f;
         }
 
+        gallery.hud = BuildHud(root);
+
         for (var i = 0; i < Swatches.Length; i++)
         {
             var offset = -SwatchMargin - (i * (SwatchSize + 8f));
@@ -170,6 +175,27 @@ public static class UiGalleryScene
         }
 
         BuildBlackScreen();
+    }
+
+    private static UI_UI BuildHud(Transform root)
+    {
+        var panel = UiBuilder.CreateElement("HUD", root, new Vector2(1f, 0f), new Vector2(-20f, 90f), new Vector2(360f, 150f));
+        UiBuilder.AddImage(panel, new Color(0.16f, 0.19f, 0.3f, 0.85f), UiSprites.Panel, ImageType.Sliced);
+        var hud = panel.GameObject.AddComponent<UI_UI>();
+        hud.levelName = UiBuilder.AddText(UiBuilder.CreateElement("Level", panel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(24f, 14f), new Vector2(200f, 30f)), "", 22, Color.White, TextAnchor.MiddleLeft);
+        hud.pointTxt = UiBuilder.AddText(UiBuilder.CreateElement("Points", panel.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-24f, 14f), new Vector2(140f, 30f)), "0", 22, Color.FromHex("#f4d35e"), TextAnchor.MiddleRight);
+
+        var healthRect = UiBuilder.CreateElement("Health", panel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(24f, 54f), new Vector2(312f, 26f));
+        hud.healthSlider = UiBuilder.AddSlider(healthRect, new Color(0.08f, 0.09f, 0.14f), Color.FromHex("#e8413c"), Color.Clear, UiSprites.Bar, UiSprites.Bar);
+        hud.healthSlider.Interactable = false;
+        hud.health = UiBuilder.AddText(UiBuilder.CreateStretched("Health text", healthRect.Transform), "", 18, Color.White);
+        hud.health.ShadowColor = Color.Black.WithAlpha(0.6f);
+        hud.health.ShadowOffset = 1.5f;
+
+        var waveRect = UiBuilder.CreateElement("Waves", panel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(24f, 98f), new Vector2(312f, 18f));
+        hud.enemyWavePercentSlider = UiBuilder.AddSlider(waveRect, new Color(0.08f, 0.09f, 0.14f), Color.FromHex("#f4a261"), Color.Clear, UiSprites.Bar, UiSprites.Bar);
+        hud.enemyWavePercentSlider.Interactable = false;
+        return hud;
     }
 
     private static void BuildBlackScreen()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Keepshot.Core;
 using Keepshot.Enemies;
 using Keepshot.Engine;
 
@@ -15,6 +16,7 @@ public sealed class UiGallery : Component
     public Text? clickLabel;
     public Text? sliderLabel;
     public Slider? slider;
+    public UI_UI? hud;
     public float autoHitEvery = 1.4f;
     public float groundScrollSpeed = 0.05f;
 
@@ -26,7 +28,7 @@ public sealed class UiGallery : Component
         var i = Rng.Range(0, dummies.Count);
         if (i >= dummies.Count) return;
         if (health[i] <= 0f) return;
-        health[i] = MathF.Max(0f, health[i] - Rng.Range(8f, 22f));
+        health[i] = MathF.Max(0f, health[i] - Rng.Range(8, 23));
         dummies[i].Flash();
         bars[i].UpdateValue(health[i] / 100f);
         if (sparks is not null)
@@ -35,6 +37,8 @@ public sealed class UiGallery : Component
             sparks.Emit(24);
         }
 
+        if (GameManager.Instance is { } manager) manager.Point += 10;
+        hud?.UpdateHealthbar(health.Sum(), 100f * health.Count);
         Log.Info($"gallery: dummy {i} hit, health {health[i]:0}");
         if (health[i] <= 0f) StartRoutine(HealCo(i));
     }
@@ -51,6 +55,7 @@ public sealed class UiGallery : Component
     protected override void Start()
     {
         foreach (var _ in dummies) health.Add(100f);
+        hud?.UpdateHealthbar(health.Sum(), 100f * health.Count);
         if (slider is not null)
         {
             slider.ValueChanged += ShowSliderValue;
@@ -62,6 +67,7 @@ public sealed class UiGallery : Component
 
     protected override void Update()
     {
+        hud?.UpdateEnemyWavePercent(Time.GameTime % 20f, 20f);
         if (ground is not null) ground.Material.MainTextureOffset += new Vector2(groundScrollSpeed * Time.DeltaTime, 0f);
     }
 
@@ -74,6 +80,7 @@ public sealed class UiGallery : Component
     {
         yield return Wait.Seconds(2f);
         health[i] = 100f;
+        hud?.UpdateHealthbar(health.Sum(), 100f * health.Count);
         bars[i].GameObject.SetActive(true);
         bars[i].UpdateValue(1f);
     }
