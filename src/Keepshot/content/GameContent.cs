@@ -1,3 +1,4 @@
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -22,5 +23,8 @@ public static class GameContent
 
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
+        GameLayers.Install(runtime);
+        foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
+        LevelSetupInstaller.Install(runtime);
     }
 }
