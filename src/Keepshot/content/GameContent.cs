@@ -19,5 +19,8 @@ public static class GameContent
             var number = level;
             scenes.Register(LevelScene.Name(number), LevelScene.BuildIndex(number), () => LevelScene.Build(number));
         }
+
+        scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        runtime.Templates.Register(HealthBarTemplate.Create());
     }
 }
