@@ -11,9 +11,12 @@ public static class GameProcess
 
     public static Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> added to this process's variables.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        using var process = Start(args);
+        using var process = Start(environment, args);
         return Finish(process, timeout, args);
     }
 
@@ -28,9 +31,12 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game without waiting for it; finish it with <see cref="Finish"/>.</summary>
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         start.ArgumentList.Add(GamePath);
         foreach (var a in args) start.ArgumentList.Add(a);
         return Process.Start(start)!;
