@@ -4,6 +4,8 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    PhysicsBench.Entry,
+    StoreBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";
