@@ -12,8 +12,8 @@ public sealed class CheckTargetHelperTests
     [InlineData(5f, 2.5f, 1, 5, 0f, true)]    // on the top line
     [InlineData(5f, -2.5f, 1, 5, 0f, true)]   // on the bottom line
     [InlineData(5f, 3.5f, 1, 5, 0f, false)]   // above the band
-    [InlineData(-3f, 0f, 1, 5, 0f, false)]    // behind the scan
-    [InlineData(-3f, 0f, -1, 5, 0f, true)]    // the same target, scanning that way
+    [InlineData(-3f, 0.3f, 1, 5, 0f, false)]    // behind the scan
+    [InlineData(-3f, 0.3f, -1, 5, 0f, true)]    // the same target, scanning that way
     [InlineData(5f, 0f, 1, 1, 0f, false)]     // one step: only the top and bottom lines
     [InlineData(5f, 0f, 1, 2, 0f, true)]      // two steps add the middle line
     [InlineData(5f, 2.5f, 1, 5, 90f, false)]  // a carrier turned on its side tilts the band flat…

@@ -64,8 +64,9 @@ public sealed class Controller2DTests : IDisposable
     [Fact]
     public void WalkingUpAFortyFiveDegreeSlopeTurnsTheStepAlongIt()
     {
+        // Tall enough that the ceiling rays, shifted by the whole step, still start outside the ramp.
         Slope(45);
-        var body = Body(new Vector2(-0.5f, 1.51f));
+        var body = Body(new Vector2(-0.5f, 2.01f), height: 3);
         body.Move(new Vector3(0.5f, -0.05f, 0), Vector2.Zero, false);
         Assert.True(body.collisions.climbingSlope);
 
@@ -149,11 +150,11 @@ public sealed class Controller2DTests : IDisposable
         go.AddComponent<PolygonCollider2D>().Points = [new(0, 0.5f), new(5, 0.5f + rise), new(5, 0.5f)];
     }
 
-    private Controller2D Body(Vector2 centre, int rays = 4)
+    private Controller2D Body(Vector2 centre, int rays = 4, float height = 2)
     {
         var go = new GameObject("body") { Layer = BodyLayer };
         go.Transform.Position = new Vector3(centre, 0);
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, 2);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1, height);
         var controller = go.AddComponent<Controller2D>();
         controller.collisionMask = LayerMask.Of(GroundLayer);
         controller.horizontalRayCount = rays;
