@@ -196,7 +196,8 @@ public sealed class StoreTests
     private static Process StartWriter(string path, string prefix, int? count)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keepshot.StoreWriter.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Keepshot.TestChild.dll"));
+        start.ArgumentList.Add("store");
         start.ArgumentList.Add(path);
         start.ArgumentList.Add(prefix);
         if (count is { } n) start.ArgumentList.Add(n.ToString());

@@ -308,7 +308,9 @@ public sealed class PhysicsWorld : EngineSystem
             for (var child = 0; child < f.Shape.ChildCount; child++)
             {
                 f.Shape.ComputeAABB(out var box, ref pose, child);
-                var b = new Bounds2D(box.LowerBound.ToNumerics(), box.UpperBound.ToNumerics());
+                // Polygons and edges carry a thin contact skin; the bounds are the shape itself, as casts see it.
+                var skin = f.Shape is CircleShape ? 0f : f.Shape.Radius;
+                var b = new Bounds2D(box.LowerBound.ToNumerics() + new Vector2(skin), box.UpperBound.ToNumerics() - new Vector2(skin));
                 bounds = first ? b : bounds.Encapsulate(b);
                 first = false;
             }
