@@ -42,9 +42,7 @@ public sealed class ProjectileTests
 
     private static HeadlessHost Host()
     {
-        var host = SceneHost.Create();
-        GameLayers.Install(host.Runtime);
-        foreach (var template in BulletTemplates.Create()) host.Runtime.Templates.Register(template);
+        var host = Scenes.EmptyScene();
         var pool = new GameObject("pool").AddComponent<SpawnSystemHelper>();
         pool.objectsToPreload = [host.Runtime.Templates.Find(BulletTemplates.Bullet), host.Runtime.Templates.Find(BulletTemplates.HitEffect)];
         pool.objectsToPreloadTimes = [4, 4];
@@ -94,7 +92,7 @@ public sealed class ProjectileTests
     [InlineData("plain collider", true, "other")]
     public void AContactIsSortedIntoItsCase(string kind, bool hasOwner, string expected)
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var shooter = new GameObject("shooter") { Layer = GameLayers.Fortress };
         var projectile = new GameObject("shot").AddComponent<Recorder>();
         projectile.LayerCollision = LayerMask.Of(GameLayers.Fortress);

@@ -94,7 +94,7 @@ public sealed class LevelDataTests
     [Fact]
     public void GetLevelWaveTakesTheFirstEntryForTheLevelPlayedOrNone()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var setup = new GameObject("setup").AddComponent<GameLevelSetup>();
         EnemyWave[] first = [new()], second = [new(), new()], other = [];
         foreach (var (level, waves) in new[] { (2, other), (3, first), (3, second) })

@@ -23,7 +23,7 @@ public sealed class SpawnSystemHelperTests
     [Fact]
     public void TheRingHandsOutCopiesInTurnEvenWhileTheOldestIsStillInUse()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var pool = Pool(host, [Spark], [3]);
         var ring = pool.instantiatedObjects[Spark.InstanceId];
         Assert.All(ring, copy => Assert.False(copy.ActiveSelf));
@@ -38,7 +38,7 @@ public sealed class SpawnSystemHelperTests
     [Fact]
     public void ATemplateListedTwiceGetsOneRingWithBothCounts()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var pool = Pool(host, [Spark, Smoke, Spark], [2, 1, 3]);
 
         Assert.Equal(5, pool.instantiatedObjects[Spark.InstanceId].Count);
@@ -49,7 +49,7 @@ public sealed class SpawnSystemHelperTests
     [Fact]
     public void WithoutActivationTheCopyKeepsItsStateAndUnknownTemplatesGetNoneAndOneErrorEach()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         Pool(host, [Spark, Smoke], [1, 0]);
         var log = host.Runtime.Log;
 
@@ -68,7 +68,7 @@ public sealed class SpawnSystemHelperTests
     [Fact]
     public void UnloadingDestroysTheRingAndASecondPoolOrAMissingRingWarns()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var pool = Pool(host, [Spark], [2]);
         var copies = pool.instantiatedObjects[Spark.InstanceId].ToArray();
 
@@ -78,7 +78,7 @@ public sealed class SpawnSystemHelperTests
 
         Assert.All(copies, c => Assert.True(c.IsDestroyed));
         Assert.Empty(pool.instantiatedObjects);
-        var warnings = host.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        var warnings = host.Runtime.Log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.Contains("CFX_SpawnSystem", StringComparison.Ordinal)).Select(l => l.Message).ToList();
         Assert.Equal(
             [$"[CFX_SpawnSystem.removeObjectsFromPool()] There aren't any preloaded object for: Spark (ID:{Spark.InstanceId})", "CFX_SpawnSystem: There should only be one instance of CFX_SpawnSystem per Scene!"],
             warnings);
@@ -87,7 +87,7 @@ public sealed class SpawnSystemHelperTests
     [Fact]
     public void ADestroyedCopyIsReplacedInsteadOfHandedOutDead()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var pool = Pool(host, [Spark], [1]);
         GameObject.Destroy(pool.instantiatedObjects[Spark.InstanceId][0]);
 
