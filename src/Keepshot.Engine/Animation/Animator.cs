@@ -155,7 +155,9 @@ public sealed class Animator : Component
 
             if (layer.State is null) continue;
             var previous = layer.Time;
-            layer.Time += step * layer.State.Speed;
+
+            // A state plays from its first frame: the step it was entered in shows time 0.
+            if (!layer.FreshEntry) layer.Time += step * layer.State.Speed;
             FireEvents(layer, previous, gen);
             if (gen != generation || !Live) return;
         }
