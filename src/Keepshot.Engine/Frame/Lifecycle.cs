@@ -128,74 +128,48 @@ internal sealed class Lifecycle
         pendingStart.RemoveRange(0, n);
     }
 
-    public void RunUpdates()
-    {
-        var list = Updates;
-        var n = list.Count;
-        var items = list.Items;
-        for (var i = 0; i < n; i++)
-        {
-            var c = items[i];
-            if (c is null) continue;
-            try
-            {
-                c.CallUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(c, "Update", e);
-            }
-        }
+    public void RunUpdates() => Run(Updates, Phase.Update);
 
-        list.Compact();
-    }
+    public void RunLateUpdates() => Run(LateUpdates, Phase.Late);
 
-    public void RunLateUpdates()
-    {
-        var list = LateUpdates;
-        var n = list.Count;
-        var items = list.Items;
-        for (var i = 0; i < n; i++)
-        {
-            var c = items[i];
-            if (c is null) continue;
-            try
-            {
-                c.CallLateUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(c, "LateUpdate", e);
-            }
-        }
-
-        list.Compact();
-    }
-
-    public void RunFixedUpdates()
-    {
-        var list = FixedUpdates;
-        var n = list.Count;
-        var items = list.Items;
-        for (var i = 0; i < n; i++)
-        {
-            var c = items[i];
-            if (c is null) continue;
-            try
-            {
-                c.CallFixedUpdate();
-            }
-            catch (Exception e)
-            {
-                Report(c, "FixedUpdate", e);
-            }
-        }
-
-        list.Compact();
-    }
+    public void RunFixedUpdates() => Run(FixedUpdates, Phase.Fixed);
 
     public void Report(Component c, string phase, Exception e) =>
         runtime.Log.Error($"{e.GetType().Name} in {c.GetType().Name}.{phase} on '{c.GameObject.Name}': {e.Message}\n{e.StackTrace}");
+
+    private void Run(PhaseList list, Phase phase)
+    {
+        var n = list.Count;
+        var items = list.Items;
+        var i = 0;
+        while (i < n)
+        {
+            // One try around the whole walk keeps the loop tight; a throw resumes after the culprit.
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Update:
+                        for (; i < n; i++) items[i]?.CallUpdate();
+                        break;
+                    case Phase.Late:
+                        for (; i < n; i++) items[i]?.CallLateUpdate();
+                        break;
+                    default:
+                        for (; i < n; i++) items[i]?.CallFixedUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                var culprit = items[i];
+                if (culprit is not null) Report(culprit, phase == Phase.Update ? "Update" : phase == Phase.Late ? "LateUpdate" : "FixedUpdate", e);
+                i++;
+            }
+        }
+
+        list.Compact();
+    }
 
     private bool CanWake(GameObject go) => suspended == 0 && go.Scene.IsLive && go.ActiveInHierarchy && !go.IsDestroyed;
 

@@ -1,0 +1,30 @@
+using Keepshot.Bench;
+
+// Every benchmark of the project, with the names of the figures it prints. Add new ones here.
+BenchEntry[] benches =
+[
+    DispatchBench.Entry,
+];
+
+var filter = args.Length > 0 ? args[0] : "";
+Console.WriteLine($"command: dotnet run -c Release --project bench/Keepshot.Bench{(filter.Length > 0 ? " -- " + filter : "")}");
+Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+var printed = 0;
+foreach (var bench in benches)
+{
+    if (!bench.Figures.Any(f => f.Contains(filter, StringComparison.OrdinalIgnoreCase))) continue;
+    foreach (var figure in bench.Run())
+    {
+        if (!figure.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+        Console.WriteLine(figure);
+        printed++;
+    }
+}
+
+if (printed == 0)
+{
+    Console.Error.WriteLine($"no figure's name contains '{filter}'");
+    return 1;
+}
+
+return 0;
