@@ -33,6 +33,14 @@ public sealed class AnimationBuilder
     public AnimationBuilder Tint(string slot, params (float Time, Color Color, Ease Ease)[] keys) =>
         Add(new SlotColorTimeline(SlotIndex(slot), Curve(4, keys.Length, i => keys[i].Time, (i, c) => Channel(keys[i].Color, c), i => keys[i].Ease)));
 
+    /// <summary>Keys how much an IK constraint bends its chain (0 = the animated pose, 1 = reaching the target).</summary>
+    public AnimationBuilder IkMix(string constraint, params (float Time, float Mix, Ease Ease)[] keys)
+    {
+        var index = data.IkConstraints.ToList().FindIndex(c => c.Name == constraint);
+        if (index < 0) throw new ArgumentException($"animation '{Name}': skeleton '{data.Name}' has no IK constraint '{constraint}'", nameof(constraint));
+        return Add(new IkMixTimeline(index, Curve(1, keys.Length, i => keys[i].Time, (i, _) => keys[i].Mix, i => keys[i].Ease)));
+    }
+
     public AnimationBuilder Show(string slot, params (float Time, string? Attachment)[] keys)
     {
         if (keys.Length == 0) throw new ArgumentException($"animation '{Name}': slot '{slot}' has no keys", nameof(keys));

@@ -11,8 +11,7 @@ public sealed class IkConstraint
         Parent = skeleton.Bones[data.Parent.Index];
         Child = data.Child is null ? null : skeleton.Bones[data.Child.Index];
         Target = skeleton.Bones[data.Target.Index];
-        Mix = data.Mix;
-        BendPositive = data.BendPositive;
+        SetToSetupPose();
     }
 
     public IkConstraintData Data { get; }
@@ -27,6 +26,12 @@ public sealed class IkConstraint
 
     public bool BendPositive { get; set; }
 
+    public void SetToSetupPose()
+    {
+        Mix = Data.Mix;
+        BendPositive = Data.BendPositive;
+    }
+
     /// <summary>Sets the chain's local rotations so it reaches the target's current world position.</summary>
     internal void Apply()
     {
@@ -38,6 +43,7 @@ public sealed class IkConstraint
         if (Child is null)
         {
             Parent.Rotation = Blend(Parent.Rotation, MathF.Atan2(toTarget.Y, toTarget.X) * Mathf.Rad2Deg);
+            if (Data.Stretch && Parent.Data.Length > 0f) Parent.ScaleX = Mathf.LerpUnclamped(Parent.ScaleX, toTarget.Length() / Parent.Data.Length, Mix);
             return;
         }
 

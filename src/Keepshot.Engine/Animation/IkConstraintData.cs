@@ -28,4 +28,7 @@ public sealed class IkConstraintData
 
     /// <summary>0 keeps the animated pose, 1 reaches fully.</summary>
     public float Mix { get; set; } = 1f;
+
+    /// <summary>For a single bone: scale it along its length so its tip lands on the target (a bow string).</summary>
+    public bool Stretch { get; set; }
 }

@@ -45,6 +45,16 @@ public sealed class Skeleton
         return null;
     }
 
+    public IkConstraint? FindIkConstraint(string name)
+    {
+        foreach (var ik in IkConstraints)
+        {
+            if (ik.Data.Name == name) return ik;
+        }
+
+        return null;
+    }
+
     public Slot? FindSlot(string name)
     {
         foreach (var s in Slots)
@@ -59,6 +69,7 @@ public sealed class Skeleton
     {
         SetBonesToSetupPose();
         foreach (var s in Slots) s.SetToSetupPose();
+        foreach (var ik in IkConstraints) ik.SetToSetupPose();
     }
 
     public void SetBonesToSetupPose()
