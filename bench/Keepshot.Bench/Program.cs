@@ -4,6 +4,7 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    StoreBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";

@@ -6,6 +6,7 @@ public readonly record struct LogLine(LogLevel Level, string Message)
     {
         LogLevel.Warning => "warning: " + Message,
         LogLevel.Error => "error: " + Message,
+        LogLevel.Debug => "debug: " + Message,
         _ => "info: " + Message,
     };
 }

@@ -18,6 +18,9 @@ public sealed class Logger : IDisposable
     /// <summary>Writes nothing to stderr when set (tests, benchmarks).</summary>
     public bool Quiet { get; set; }
 
+    /// <summary>Also prints and files <see cref="LogLevel.Debug"/> lines (development runs).</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Keeps every line in <see cref="Lines"/> when set (tests).</summary>
     public bool Capture { get; set; }
 
@@ -42,6 +45,8 @@ public sealed class Logger : IDisposable
         }
     }
 
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
     public void Info(string message) => Write(LogLevel.Info, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);
@@ -58,6 +63,7 @@ public sealed class Logger : IDisposable
         tail.Enqueue(line);
         if (tail.Count > TailLength) tail.Dequeue();
         if (Capture) captured.Add(line);
+        if (level == LogLevel.Debug && !Verbose) return;
         var text = line.ToString();
         if (!Quiet) Console.Error.WriteLine(text);
         try

@@ -6,6 +6,11 @@ namespace Keepshot.Engine;
 /// </summary>
 public abstract class EngineSystem
 {
+    /// <summary>At the start of each frame, after input is polled and before any physics step or handler.</summary>
+    internal virtual void BeginFrame()
+    {
+    }
+
     /// <summary>After the physics-step handlers of each fixed step; <paramref name="step"/> in game seconds.</summary>
     internal virtual void FixedStep(float step)
     {

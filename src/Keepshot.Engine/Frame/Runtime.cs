@@ -6,8 +6,8 @@ namespace Keepshot.Engine;
 /// current serves the static helpers (<see cref="Time"/>, <see cref="Input"/>, <see cref="Rng"/>, <see cref="Log"/>).
 /// </summary>
 /// <remarks>
-/// Frame order: input; physics steps (handlers, then systems); first-run calls; per-frame handlers;
-/// due routines, then delayed calls; late-frame handlers; animation; render; end-of-frame routines;
+/// Frame order: input; systems' frame start (UI pointer); physics steps (handlers, then systems); first-run calls; per-frame handlers;
+/// due routines, then delayed calls; late-frame handlers; animation; render; audio; end-of-frame routines;
 /// scene loads.
 /// </remarks>
 public sealed class Runtime : IDisposable
@@ -16,21 +16,27 @@ public sealed class Runtime : IDisposable
     private static Runtime? current;
 
     private readonly List<EngineSystem> systems = [];
+    private object?[] locals = [];
 
     public Runtime(RuntimeOptions options)
     {
         Options = options;
         Seed = options.Seed;
         Random = new RandomSource(options.Seed);
-        Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog };
+        Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog, Verbose = options.DevMode };
         Platform = options.Platform ?? new HeadlessPlatform();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Scenes = new SceneLibrary(this);
         if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "keepshot.log"));
+        Store = options.DataDirectory is null ? new MemoryStore() : SqliteStore.Open(Path.Combine(options.DataDirectory, ProgressFileName), Log);
+        Audio = new RecordingAudioBackend();
         MakeCurrent();
     }
+
+    /// <summary>The player's progress file in the data folder.</summary>
+    public const string ProgressFileName = "progress.db";
 
     /// <summary>The runtime serving this thread.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("no Keepshot runtime is running on this thread");
@@ -56,6 +62,12 @@ public sealed class Runtime : IDisposable
     public TemplateLibrary Templates { get; } = new();
 
     public IPlatform Platform { get; }
+
+    /// <summary>The player's persistent values: "progress.db" in the data folder, or memory without one.</summary>
+    public IKeyValueStore Store { get; }
+
+    /// <summary>Plays the audio sources' clips; headless runtimes record the plays instead.</summary>
+    public IAudioBackend Audio { get; internal set; }
 
     /// <summary>Set by <see cref="Application.Quit"/>; hosts stop after the frame.</summary>
     public bool QuitRequested { get; internal set; }
@@ -120,6 +132,7 @@ public sealed class Runtime : IDisposable
             Input.BeginFrame();
             Time.BeginFrame(realDelta);
             InputSource?.Poll(Input, Time.FrameCount);
+            for (var i = 0; i < systems.Count; i++) systems[i].BeginFrame();
 
             while (Time.TryBeginFixedStep())
             {
@@ -141,6 +154,7 @@ public sealed class Runtime : IDisposable
             Lifecycle.RunLateUpdates();
             foreach (var s in systems) s.Animate(Time.FrameDeltaTime);
             render?.Invoke(this);
+            Audio.Update(Time.RealTime);
             Routines.RunEndOfFrame();
         }
         finally
@@ -149,6 +163,15 @@ public sealed class Runtime : IDisposable
         }
 
         Scenes.Advance();
+    }
+
+    internal RuntimeLocalBox<T> Local<T>(int slot, Func<T> initial)
+    {
+        if (slot >= locals.Length) Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        if (locals[slot] is RuntimeLocalBox<T> box) return box;
+        box = new RuntimeLocalBox<T>(initial());
+        locals[slot] = box;
+        return box;
     }
 
     internal void SceneChanged(Scene previous, Scene next)
@@ -160,6 +183,8 @@ public sealed class Runtime : IDisposable
     {
         Scenes.DestroyEverything();
         foreach (var s in systems) s.Shutdown();
+        Audio.Dispose();
+        Store.Dispose();
         Log.Dispose();
         if (current == this) current = null;
     }

@@ -33,7 +33,15 @@ internal sealed class NullGraphics(IPlatform platform) : IGraphics
     {
     }
 
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
+    {
+    }
+
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+    }
+
+    public void DrawQuad(Texture? texture, in Quad quad, Color tint)
     {
     }
 
@@ -42,4 +50,12 @@ internal sealed class NullGraphics(IPlatform platform) : IGraphics
     }
 
     public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+
+    public void BeginMaterial(Material material, MaterialPropertyBlock? overrides)
+    {
+    }
+
+    public void EndMaterial()
+    {
+    }
 }

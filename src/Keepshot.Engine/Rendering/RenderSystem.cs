@@ -1,10 +1,20 @@
 namespace Keepshot.Engine;
 
-/// <summary>Keeps the live renderers of a runtime and draws them in sorting order.</summary>
+/// <summary>
+/// Keeps the live cameras, renderers and overlay components of a runtime and draws a frame:
+/// the world pass (renderers in sorting order through the main camera), then the UI canvases,
+/// then the developer overlay. An exception in one renderer is logged and the frame goes on.
+/// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> renderers = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<OverlayBehaviour> overlays = [];
+    private readonly List<GuiLabel> labels = [];
     private readonly Runtime runtime;
+    private RenderContext? context;
+    private Renderer[] snapshot = new Renderer[64];
+    private OverlayBehaviour[] overlaySnapshot = new OverlayBehaviour[8];
     private long sequence;
     private bool unsorted;
 
@@ -12,34 +22,42 @@ public sealed class RenderSystem : EngineSystem
 
     public int Count => renderers.Count;
 
-    public static RenderSystem Of(Runtime runtime) => runtime.GetSystem(static r => new RenderSystem(r));
-
-    /// <summary>Draws every live renderer; exceptions are logged and the frame goes on.</summary>
-    public void Draw(IGraphics graphics)
+    /// <summary>The live camera tagged "MainCamera", else the first live camera, else null.</summary>
+    public Camera? MainCamera
     {
-        if (unsorted)
+        get
         {
-            renderers.Sort(static (a, b) =>
-                a.SortingLayer != b.SortingLayer ? a.SortingLayer.CompareTo(b.SortingLayer)
-                : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
-                : a.LiveSequence.CompareTo(b.LiveSequence));
-            unsorted = false;
-        }
+            foreach (var c in cameras)
+            {
+                if (c.GameObject.CompareTag("MainCamera")) return c;
+            }
 
-        foreach (var r in renderers.ToArray())
-        {
-            try
-            {
-                r.Render(graphics);
-            }
-            catch (Exception e)
-            {
-                runtime.Lifecycle.Report(r, "Render", e);
-            }
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
-    /// <summary>Call after changing a renderer's sorting layer or order.</summary>
+    /// <summary>The labels the developer overlay drew in the last frame.</summary>
+    public IReadOnlyList<GuiLabel> OverlayLabels => labels;
+
+    internal bool InOverlay { get; private set; }
+
+    internal IGraphics? OverlayGraphics { get; private set; }
+
+    public static RenderSystem Of(Runtime runtime) => runtime.GetSystem(static r => new RenderSystem(r));
+
+    /// <summary>Draws the frame: clears to the main camera's background, world, UI, overlay.</summary>
+    public void Draw(IGraphics graphics)
+    {
+        context ??= new RenderContext(graphics);
+        var camera = MainCamera;
+        if (camera is not null) graphics.Clear(camera.BackgroundColor);
+        context.Begin(graphics, camera);
+        DrawWorld(context);
+        runtime.FindSystem<UiSystem>()?.Draw(graphics);
+        DrawOverlay(graphics);
+    }
+
+    /// <summary>Call after changing a renderer's sorting layer or order (the setters do).</summary>
     public void Resort() => unsorted = true;
 
     internal void Add(Renderer r)
@@ -50,4 +68,82 @@ public sealed class RenderSystem : EngineSystem
     }
 
     internal void Remove(Renderer r) => renderers.Remove(r);
+
+    internal void AddCamera(Camera c) => cameras.Add(c);
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    internal void AddOverlay(OverlayBehaviour o)
+    {
+        o.LiveSequence = sequence++;
+        overlays.Add(o);
+    }
+
+    internal void RemoveOverlay(OverlayBehaviour o) => overlays.Remove(o);
+
+    internal void RecordLabel(GuiLabel label) => labels.Add(label);
+
+    private void DrawWorld(RenderContext ctx)
+    {
+        if (unsorted)
+        {
+            renderers.Sort(static (a, b) =>
+                a.SortingLayer != b.SortingLayer ? a.SortingLayer.CompareTo(b.SortingLayer)
+                : a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder)
+                : a.LiveSequence.CompareTo(b.LiveSequence));
+            unsorted = false;
+        }
+
+        // A renderer may switch others off while drawing; the frame draws the set it started with.
+        var n = renderers.Count;
+        if (snapshot.Length < n) snapshot = new Renderer[Math.Max(n, snapshot.Length * 2)];
+        renderers.CopyTo(snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var r = snapshot[i];
+            snapshot[i] = null!;
+            if (!r.Live) continue;
+            try
+            {
+                r.Render(ctx);
+            }
+            catch (Exception e)
+            {
+                runtime.Lifecycle.Report(r, "Render", e);
+            }
+        }
+    }
+
+    private void DrawOverlay(IGraphics graphics)
+    {
+        labels.Clear();
+        var n = overlays.Count;
+        if (n == 0) return;
+        if (overlaySnapshot.Length < n) overlaySnapshot = new OverlayBehaviour[Math.Max(n, overlaySnapshot.Length * 2)];
+        overlays.CopyTo(overlaySnapshot);
+        InOverlay = true;
+        OverlayGraphics = graphics;
+        try
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var o = overlaySnapshot[i];
+                overlaySnapshot[i] = null!;
+                if (!o.Live) continue;
+                try
+                {
+                    o.OnGUI();
+                }
+                catch (Exception e)
+                {
+                    runtime.Lifecycle.Report(o, "OnGUI", e);
+                }
+            }
+        }
+        finally
+        {
+            InOverlay = false;
+            OverlayGraphics = null;
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Keepshot.Content;
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -63,6 +64,7 @@ public static class GameLauncher
             return false;
         }
 
+        if (options.Level is { } played) GlobalValue.levelPlaying = played;
         runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
         runtime.LoadFirstScene(first);
         return true;

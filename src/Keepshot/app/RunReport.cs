@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -15,6 +16,10 @@ public static class RunReport
         ["seed"] = runtime.Seed,
         ["warnings"] = runtime.Log.Warnings,
         ["errors"] = runtime.Log.Errors,
+        ["state"] = GameManager.Instance?.State.ToString(),
+        ["points"] = GameManager.Instance?.Point,
+        ["coins"] = GlobalValue.SavedCoins,
+        ["levelReached"] = GlobalValue.LevelPass,
     };
 
     /// <summary>Writes the report; a failure is logged and does not stop the game from exiting cleanly.</summary>

@@ -14,5 +14,10 @@ public static class GameContent
         var scenes = runtime.Scenes;
         scenes.Register(Splash, 0, SplashScene.Build);
         scenes.Register(Menu, 1, MenuScene.Build);
+        for (var level = 1; level <= LevelScene.Count; level++)
+        {
+            var number = level;
+            scenes.Register(LevelScene.Name(number), LevelScene.BuildIndex(number), () => LevelScene.Build(number));
+        }
     }
 }

@@ -11,8 +11,9 @@ public sealed class MenuScreen : Renderer
         if (Input.GetKeyDown(Key.Escape)) Application.Quit();
     }
 
-    public override void Render(IGraphics g)
+    public override void Render(RenderContext context)
     {
+        var g = context.Graphics;
         ScreenArt.Sky(g, Color.FromHex("#4a90c2"), Color.FromHex("#cfe8f3"));
         ScreenArt.Hills(g, Color.FromHex("#5a8f3c"), 0.74f);
         ScreenArt.Title(g, "KEEPSHOT", "main menu", 0.3f);

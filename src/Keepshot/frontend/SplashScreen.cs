@@ -17,8 +17,9 @@ public sealed class SplashScreen : Renderer
 
     protected override void Start() => StartRoutine(LoadMenuCo());
 
-    public override void Render(IGraphics g)
+    public override void Render(RenderContext context)
     {
+        var g = context.Graphics;
         ScreenArt.Sky(g, Color.FromHex("#1d3557"), Color.FromHex("#e9a96b"));
         ScreenArt.Hills(g, Color.FromHex("#2d4a3e"), 0.78f);
         ScreenArt.Title(g, "KEEPSHOT", "hold the wall", 0.34f);

@@ -1,85 +1,306 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
+using RShader = Raylib_cs.Shader;
 
 namespace Keepshot.Engine;
 
-/// <summary>Draws with raylib into the current window frame.</summary>
-internal sealed class RaylibGraphics : IGraphics, IDisposable
+/// <summary>
+/// Draws with raylib into the current window frame. Textures and shaders are made on first use
+/// and kept until the window closes; quads go through rlgl so consecutive draws with one texture
+/// share a batch.
+/// </summary>
+internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    private const int FontBaseSize = 64;
-    private Font font;
-    private bool hasFont;
+    // Each text size draws from the smallest atlas at least that big, so glyphs are only ever scaled down a little.
+    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112];
+    private readonly List<Font> fonts = [];
+    private readonly List<uint> textures = [];
+    private readonly List<ShaderState> shaders = [];
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private Logger? log;
+    private ShaderState? activeShader;
 
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
 
     /// <summary>Loads the TrueType font with Latin-1 and the symbols the game draws; a bad file keeps the built-in font.</summary>
-    public void LoadFont(string? path, Logger log)
+    public void LoadFont(string? path, Logger logger)
     {
+        log = logger;
         if (path is null) return;
         if (!File.Exists(path))
         {
-            log.Warning($"font '{path}' not found; using the built-in font");
+            logger.Warning($"font '{path}' not found; using the built-in font");
             return;
         }
 
         var codepoints = Enumerable.Range(32, 224).Concat([0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715]).ToArray();
-        font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-        hasFont = Raylib.IsFontValid(font);
-        if (!hasFont)
+        foreach (var size in FontSizes)
         {
-            log.Warning($"font '{path}' could not be loaded; using the built-in font");
-            return;
-        }
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+            if (!Raylib.IsFontValid(font))
+            {
+                logger.Warning($"font '{path}' could not be loaded; using the built-in font");
+                foreach (var f in fonts) Raylib.UnloadFont(f);
+                fonts.Clear();
+                return;
+            }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add(font);
+        }
     }
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(Engine.Color color) => Raylib.ClearBackground(ToRaylib(color));
 
-    public void FillRect(float x, float y, float width, float height, Color color) =>
+    public void FillRect(float x, float y, float width, float height, Engine.Color color) =>
         Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRaylib(color));
 
-    public void FillRectGradient(float x, float y, float width, float height, Color top, Color bottom)
+    public void FillRectGradient(float x, float y, float width, float height, Engine.Color top, Engine.Color bottom)
     {
         var t = ToRaylib(top);
         var b = ToRaylib(bottom);
         Raylib.DrawRectangleGradientEx(new Rectangle(x, y, width, height), t, b, b, t);
     }
 
-    public void FillRoundedRect(float x, float y, float width, float height, float roundness, Color color) =>
+    public void FillRoundedRect(float x, float y, float width, float height, float roundness, Engine.Color color) =>
         Raylib.DrawRectangleRounded(new Rectangle(x, y, width, height), roundness, 12, ToRaylib(color));
 
-    public void FillCircle(Vector2 centre, float radius, Color color) => Raylib.DrawCircleV(centre, radius, ToRaylib(color));
+    public void FillCircle(Vector2 centre, float radius, Engine.Color color) =>
+        Raylib.DrawCircleSector(centre, radius, 0f, 360f, Math.Clamp((int)(radius * 0.6f), 12, 72), ToRaylib(color));
 
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Engine.Color color)
     {
-        // raylib culls clockwise triangles; with y down, counter-clockwise on screen has a positive cross product.
-        var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
-        if (cross < 0) Raylib.DrawTriangle(a, b, c, ToRaylib(color));
+        // raylib culls clockwise triangles; with y down, counter-clockwise on screen has a negative cross product.
+        if (Cross(a, b, c) < 0) Raylib.DrawTriangle(a, b, c, ToRaylib(color));
         else Raylib.DrawTriangle(a, c, b, ToRaylib(color));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
-
-    public void DrawText(string text, Vector2 position, float size, Color color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Engine.Color color)
     {
-        if (hasFont) Raylib.DrawTextEx(font, text, position, size, size / 32f, ToRaylib(color));
-        else Raylib.DrawTextEx(Raylib.GetFontDefault(), text, position, size, size / 10f, ToRaylib(color));
+        if (points.Length < 3) return;
+        var area = 0f;
+        for (var i = 0; i < points.Length; i++) area += Cross(Vector2.Zero, points[i], points[(i + 1) % points.Length]);
+        var c = ToRaylib(color);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i < points.Length - 1; i++)
+        {
+            var (b, d) = area < 0 ? (points[i], points[i + 1]) : (points[i + 1], points[i]);
+            Rlgl.Vertex2f(points[0].X, points[0].Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(d.X, d.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    public float MeasureText(string text, float size) =>
-        hasFont ? Raylib.MeasureTextEx(font, text, size, size / 32f).X : Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, size / 10f).X;
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Engine.Color color) => Raylib.DrawLineEx(from, to, thickness, ToRaylib(color));
+
+    public void DrawQuad(Texture? texture, in Quad q, Engine.Color tint)
+    {
+        var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureId(texture);
+        var c = ToRaylib(tint);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+
+        // A mirrored quad winds the other way; feed it reversed so face culling keeps it.
+        if (Cross(q.P0, q.P1, q.P2) <= 0f)
+        {
+            Vertex(q.Uv0, q.P0);
+            Vertex(q.Uv1, q.P1);
+            Vertex(q.Uv2, q.P2);
+            Vertex(q.Uv3, q.P3);
+        }
+        else
+        {
+            Vertex(q.Uv0, q.P0);
+            Vertex(q.Uv3, q.P3);
+            Vertex(q.Uv2, q.P2);
+            Vertex(q.Uv1, q.P1);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(string text, Vector2 position, float size, Engine.Color color)
+    {
+        if (text.Length == 0) return;
+        var font = FontFor(size);
+        fixed (byte* p = Utf8(text))
+        {
+            Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), ToRaylib(color));
+        }
+    }
+
+    public float MeasureText(string text, float size)
+    {
+        if (text.Length == 0) return 0f;
+        fixed (byte* p = Utf8(text))
+        {
+            return Raylib.MeasureTextEx(FontFor(size), (sbyte*)p, size, Spacing(size)).X;
+        }
+    }
+
+    public void BeginMaterial(Material material, MaterialPropertyBlock? overrides)
+    {
+        var state = ShaderFor(material.Shader!);
+        if (state is null) return;
+
+        // Uniforms are shared by every draw in a batch, so the draws queued so far go out first.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(state.Shader);
+        state.ResetTouched();
+        state.Apply(material);
+        if (overrides is not null) state.Apply(overrides);
+        activeShader = state;
+    }
+
+    public void EndMaterial()
+    {
+        if (activeShader is null) return;
+        Raylib.EndShaderMode();
+        activeShader = null;
+    }
 
     public void Dispose()
     {
-        if (hasFont) Raylib.UnloadFont(font);
-        hasFont = false;
+        foreach (var f in fonts) Raylib.UnloadFont(f);
+        fonts.Clear();
+        foreach (var id in textures) Rlgl.UnloadTexture(id);
+        textures.Clear();
+        foreach (var s in shaders)
+        {
+            if (s.Valid) Raylib.UnloadShader(s.Shader);
+        }
+
+        shaders.Clear();
     }
 
-    internal static RColor ToRaylib(Color c) =>
-        new((byte)(Mathf.Clamp01(c.R) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.G) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.B) * 255f + 0.5f), (byte)(Mathf.Clamp01(c.A) * 255f + 0.5f));
+    internal static RColor ToRaylib(Engine.Color c) =>
+        new((byte)((Mathf.Clamp01(c.R) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.G) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.B) * 255f) + 0.5f), (byte)((Mathf.Clamp01(c.A) * 255f) + 0.5f));
+
+    private static float Cross(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+
+    private static float Spacing(float size) => size / 32f;
+
+    private static void Vertex(Vector2 uv, Vector2 p)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private Font FontFor(float size)
+    {
+        if (fonts.Count == 0) return Raylib.GetFontDefault();
+        for (var i = 0; i < FontSizes.Length; i++)
+        {
+            if (FontSizes[i] >= size * 0.97f) return fonts[i];
+        }
+
+        return fonts[^1];
+    }
+
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes)) return bytes;
+
+        // Labels repeat from frame to frame; the cache only grows until it is reset.
+        if (utf8.Count > 4096) utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    private uint TextureId(Texture texture)
+    {
+        if (texture.NativeOwner == this) return texture.NativeId;
+        var pixels = texture.Paint().ToRgba();
+        Texture2D made;
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            made = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.GenTextureMipmaps(ref made);
+        Raylib.SetTextureFilter(made, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(made, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        textures.Add(made.Id);
+        texture.NativeOwner = this;
+        texture.NativeId = made.Id;
+        return made.Id;
+    }
+
+    private ShaderState? ShaderFor(Engine.Shader shader)
+    {
+        if (shader.NativeOwner == this) return shader.Native as ShaderState is { Valid: true } s ? s : null;
+        var native = Raylib.LoadShaderFromMemory(null, shader.FragmentSource);
+        var state = new ShaderState(native, Raylib.IsShaderValid(native));
+        if (!state.Valid) log?.Error($"shader '{shader.Name}' did not compile; its renderers draw without it");
+        shaders.Add(state);
+        shader.NativeOwner = this;
+        shader.Native = state;
+        return state.Valid ? state : null;
+    }
+
+    private sealed class ShaderState(RShader shader, bool valid)
+    {
+        private readonly Dictionary<int, int> locations = [];
+        private readonly Dictionary<int, MaterialValueKind> touched = [];
+
+        public RShader Shader { get; } = shader;
+
+        public bool Valid { get; } = valid;
+
+        /// <summary>Values a previous renderer set stay in the program; they go back to zero first.</summary>
+        public void ResetTouched()
+        {
+            var zero = Vector4.Zero;
+            foreach (var (id, kind) in touched) Send(Location(id), kind, zero);
+        }
+
+        public void Apply(MaterialProperties values)
+        {
+            foreach (var (id, value) in values.Values)
+            {
+                var loc = Location(id);
+                if (loc < 0) continue;
+                touched[id] = value.Kind;
+                Send(loc, value.Kind, value.Value);
+            }
+        }
+
+        private void Send(int loc, MaterialValueKind kind, Vector4 v)
+        {
+            if (loc < 0) return;
+            if (kind == MaterialValueKind.Float)
+            {
+                var f = v.X;
+                Raylib.SetShaderValue(Shader, loc, &f, ShaderUniformDataType.Float);
+            }
+            else
+            {
+                Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+            }
+        }
+
+        private int Location(int id)
+        {
+            if (locations.TryGetValue(id, out var loc)) return loc;
+            var name = Engine.Shader.NameOf(id);
+            loc = name is null ? -1 : Raylib.GetShaderLocation(Shader, name);
+            locations[id] = loc;
+            return loc;
+        }
+    }
 }

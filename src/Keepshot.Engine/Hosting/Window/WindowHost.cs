@@ -26,6 +26,7 @@ public sealed class WindowHost : IDisposable
         Platform = new RaylibPlatform(log);
         Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = new RaylibInputSource() };
         log.Dispose();
+        Runtime.Audio = new RaylibAudioBackend(Runtime.Log);
         graphics.LoadFont(Options.FontPath, Runtime.Log);
     }
 

@@ -1,0 +1,98 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Plays clips from its object: one main clip (<see cref="Play"/>, optionally looping) and any
+/// number of overlapping one-shots (<see cref="PlayOneShot"/>). <see cref="Volume"/> and
+/// <see cref="Mute"/> act at once on everything the source is playing; a muted source keeps
+/// playing silently. Sounds stop when the source's object is deactivated or destroyed.
+/// Audio runs on real time: pausing the game (time scale 0) does not pause it.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private readonly List<(int Voice, float Scale)> oneShots = [];
+    private float volume = 1f;
+    private bool mute;
+    private int mainVoice;
+
+    /// <summary>The clip <see cref="Play"/> starts.</summary>
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>When set, the main clip starts over at its end until stopped.</summary>
+    public bool Loop { get; set; }
+
+    /// <summary>Gain from 0 to 1 (default 1); values outside are clamped.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>Silences the source without stopping what it plays.</summary>
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            ApplyVolumes();
+        }
+    }
+
+    /// <summary>The gain the main clip sounds at: 0 while muted, else <see cref="Volume"/>.</summary>
+    public float EffectiveVolume => mute ? 0f : volume;
+
+    /// <summary>True while the main clip plays (one-shots do not count).</summary>
+    public bool IsPlaying => mainVoice != 0 && Backend.IsPlaying(mainVoice);
+
+    /// <summary>Length of <see cref="Clip"/> in seconds, 0 without a clip.</summary>
+    public float ClipLength => Clip?.Length ?? 0f;
+
+    private IAudioBackend Backend => GameObject.Runtime.Audio;
+
+    /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the main clip playing. Does nothing without a clip or on an inactive source.</summary>
+    public void Play()
+    {
+        StopMain();
+        if (Clip is null || !IsActiveAndEnabled) return;
+        mainVoice = Backend.Play(Clip, EffectiveVolume, Loop, this);
+    }
+
+    /// <summary>Stops the main clip; one-shots play on.</summary>
+    public void Stop() => StopMain();
+
+    /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || !IsActiveAndEnabled) return;
+        oneShots.RemoveAll(s => !Backend.IsPlaying(s.Voice));
+        var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
+        var voice = Backend.Play(clip, OneShotVolume(scale), false, this);
+        if (voice != 0) oneShots.Add((voice, scale));
+    }
+
+    internal override void EngineDisabled()
+    {
+        StopMain();
+        foreach (var (voice, _) in oneShots) Backend.Stop(voice);
+        oneShots.Clear();
+    }
+
+    private float OneShotVolume(float scale) => mute ? 0f : Math.Min(1f, volume * scale);
+
+    private void ApplyVolumes()
+    {
+        if (GameObject is null) return;
+        if (mainVoice != 0) Backend.SetVolume(mainVoice, EffectiveVolume);
+        foreach (var (voice, scale) in oneShots) Backend.SetVolume(voice, OneShotVolume(scale));
+    }
+
+    private void StopMain()
+    {
+        if (mainVoice != 0) Backend.Stop(mainVoice);
+        mainVoice = 0;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// What plays the clips of <see cref="AudioSource"/>s. A voice is one playing clip, named by a
+/// positive number; 0 means nothing plays. Volumes are linear gains from 0 to 1. All calls come
+/// from the main loop.
+/// </summary>
+public interface IAudioBackend : IDisposable
+{
+    /// <summary>False when no audio device could be opened: every play is silent.</summary>
+    bool IsReady { get; }
+
+    /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> at <paramref name="volume"/>; a looping voice plays until stopped.</summary>
+    int Play(AudioClip clip, float volume, bool loop, AudioSource source);
+
+    void SetVolume(int voice, float volume);
+
+    void Stop(int voice);
+
+    /// <summary>True until the voice ends or is stopped.</summary>
+    bool IsPlaying(int voice);
+
+    /// <summary>Once a frame, after rendering; <paramref name="realTime"/> in seconds since the runtime started.</summary>
+    void Update(double realTime);
+}

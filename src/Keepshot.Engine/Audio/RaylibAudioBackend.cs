@@ -1,0 +1,149 @@
+using Raylib_cs;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Plays clips through raylib's audio device. One-shots and plain plays are sound aliases of a
+/// clip loaded once, so the same clip can overlap itself; looping voices are streams fed every
+/// frame, so the loop has no gap. Without a device it logs one warning and stays silent.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
+{
+    /// <summary>Frames per stream buffer: about 93 ms at 44.1 kHz, several frames of slack.</summary>
+    private const int StreamFrames = 4096;
+
+    private readonly Dictionary<AudioClip, Sound> loaded = [];
+    private readonly Dictionary<int, Sound> sounds = [];
+    private readonly Dictionary<int, LoopVoice> loops = [];
+    private readonly List<int> finished = [];
+    private readonly short[] chunk = new short[StreamFrames];
+    private int nextVoice = 1;
+
+    public RaylibAudioBackend(Logger log)
+    {
+        // raylib reports a missing device in several lines of its own; the game says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady) log.Warning("no audio device could be opened; the game goes on without sound");
+    }
+
+    public bool IsReady { get; private set; }
+
+    public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
+    {
+        if (!IsReady || clip.SampleCount == 0) return 0;
+        var voice = nextVoice++;
+        if (loop)
+        {
+            var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            var playing = new LoopVoice(clip, stream);
+            loops[voice] = playing;
+            Raylib.SetAudioStreamVolume(stream, volume);
+            Feed(playing);
+            Raylib.PlayAudioStream(stream);
+            return voice;
+        }
+
+        var alias = Raylib.LoadSoundAlias(Load(clip));
+        Raylib.SetSoundVolume(alias, volume);
+        Raylib.PlaySound(alias);
+        sounds[voice] = alias;
+        return voice;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (sounds.TryGetValue(voice, out var alias)) Raylib.SetSoundVolume(alias, volume);
+        else if (loops.TryGetValue(voice, out var loop)) Raylib.SetAudioStreamVolume(loop.Stream, volume);
+    }
+
+    public void Stop(int voice)
+    {
+        if (sounds.Remove(voice, out var alias))
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        else if (loops.Remove(voice, out var loop))
+        {
+            Raylib.StopAudioStream(loop.Stream);
+            Raylib.UnloadAudioStream(loop.Stream);
+        }
+    }
+
+    public bool IsPlaying(int voice) => loops.ContainsKey(voice) || (sounds.TryGetValue(voice, out var alias) && Raylib.IsSoundPlaying(alias));
+
+    public void Update(double realTime)
+    {
+        if (!IsReady) return;
+        foreach (var loop in loops.Values) Feed(loop);
+        finished.Clear();
+        foreach (var (voice, alias) in sounds)
+        {
+            if (!Raylib.IsSoundPlaying(alias)) finished.Add(voice);
+        }
+
+        foreach (var voice in finished) Stop(voice);
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        foreach (var voice in sounds.Keys.Concat(loops.Keys).ToArray()) Stop(voice);
+        foreach (var sound in loaded.Values) Raylib.UnloadSound(sound);
+        loaded.Clear();
+        Raylib.CloseAudioDevice();
+        IsReady = false;
+    }
+
+    private Sound Load(AudioClip clip)
+    {
+        if (loaded.TryGetValue(clip, out var sound)) return sound;
+        var pcm = ToPcm(clip.Samples);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        loaded[clip] = sound;
+        return sound;
+    }
+
+    /// <summary>Refills every stream buffer raylib has finished with, wrapping around the clip.</summary>
+    private void Feed(LoopVoice loop)
+    {
+        var samples = loop.Clip.Samples;
+        while (Raylib.IsAudioStreamProcessed(loop.Stream))
+        {
+            for (var i = 0; i < chunk.Length; i++)
+            {
+                chunk[i] = ToShort(samples[loop.Position]);
+                loop.Position = (loop.Position + 1) % samples.Length;
+            }
+
+            fixed (short* data = chunk) Raylib.UpdateAudioStream(loop.Stream, data, chunk.Length);
+        }
+    }
+
+    private static short[] ToPcm(ReadOnlySpan<float> samples)
+    {
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++) pcm[i] = ToShort(samples[i]);
+        return pcm;
+    }
+
+    private static short ToShort(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+
+    private sealed class LoopVoice(AudioClip clip, AudioStream stream)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public AudioStream Stream { get; } = stream;
+
+        public int Position { get; set; }
+    }
+}

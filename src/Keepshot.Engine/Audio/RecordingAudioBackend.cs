@@ -1,0 +1,52 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// The headless audio backend: plays nothing, records every start of a clip and keeps each voice
+/// "playing" for the clip's length in real time (looping voices until stopped), so tests can see
+/// what a player would have heard.
+/// </summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly List<AudioPlay> plays = [];
+    private readonly Dictionary<int, (double EndsAt, float Volume)> voices = [];
+    private int nextVoice = 1;
+    private double now;
+
+    public bool IsReady => true;
+
+    /// <summary>Every play since start (or the last <see cref="Clear"/>), oldest first.</summary>
+    public IReadOnlyList<AudioPlay> Plays => plays;
+
+    public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
+    {
+        plays.Add(new AudioPlay(clip, source, volume, loop, now));
+        var voice = nextVoice++;
+        voices[voice] = (loop ? double.PositiveInfinity : now + clip.Length, volume);
+        return voice;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v)) voices[voice] = (v.EndsAt, volume);
+    }
+
+    /// <summary>The gain a playing voice sounds at now, or 0 when it is not playing.</summary>
+    public float VolumeOf(int voice) => IsPlaying(voice) ? voices[voice].Volume : 0f;
+
+    public void Stop(int voice) => voices.Remove(voice);
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && now < v.EndsAt;
+
+    public void Update(double realTime)
+    {
+        now = realTime;
+        foreach (var (voice, v) in voices)
+        {
+            if (now >= v.EndsAt) voices.Remove(voice);
+        }
+    }
+
+    public void Clear() => plays.Clear();
+
+    public void Dispose() => voices.Clear();
+}

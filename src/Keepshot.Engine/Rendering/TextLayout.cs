@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>Places lines of text in a rectangle by a <see cref="TextAnchor"/>.</summary>
+public static class TextLayout
+{
+    /// <summary>Line height as a multiple of the font size.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>Top-left corner of a block <paramref name="width"/> wide and <paramref name="height"/> high, anchored in <paramref name="area"/>.</summary>
+    public static Vector2 Place(Rect area, float width, float height, TextAnchor anchor)
+    {
+        var column = (int)anchor % 3;
+        var row = (int)anchor / 3;
+        var x = column switch { 0 => area.X, 1 => area.X + ((area.Width - width) / 2f), _ => area.XMax - width };
+        var y = row switch { 0 => area.Y, 1 => area.Y + ((area.Height - height) / 2f), _ => area.YMax - height };
+        return new Vector2(x, y);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="text"/> (lines split at '\n') anchored in <paramref name="area"/>;
+    /// a shadow colour with alpha above 0 draws a copy offset down and right first.
+    /// </summary>
+    public static void Draw(IGraphics g, string text, Rect area, float size, Color color, TextAnchor anchor, Color shadow = default, float shadowOffset = 0f)
+    {
+        if (text.Length == 0 || size <= 0f || color.A <= 0f) return;
+        var lines = text.Contains('\n') ? text.Split('\n') : null;
+        var count = lines?.Length ?? 1;
+        var lineHeight = size * LineSpacing;
+        var top = Place(area, 0f, (lineHeight * (count - 1)) + size, anchor).Y;
+        for (var i = 0; i < count; i++)
+        {
+            var line = lines is null ? text : lines[i];
+            var x = Place(area, g.MeasureText(line, size), 0f, anchor).X;
+            var p = new Vector2(x, top + (i * lineHeight));
+            if (shadow.A > 0f) g.DrawText(line, p + new Vector2(shadowOffset, shadowOffset), size, shadow);
+            g.DrawText(line, p, size, color);
+        }
+    }
+}

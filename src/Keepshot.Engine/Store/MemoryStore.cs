@@ -1,0 +1,30 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Values kept for the life of the process only: used when there is no data folder, or when the
+/// progress file cannot be opened.
+/// </summary>
+public sealed class MemoryStore : IKeyValueStore
+{
+    private readonly Dictionary<string, (StoredKind Kind, double Value)> values = new(StringComparer.Ordinal);
+
+    public string? FilePath => null;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? (int)v.Value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == StoredKind.Float ? (float)v.Value : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = (StoredKind.Int, value);
+
+    public void SetFloat(string key, float value) => values[key] = (StoredKind.Float, value);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteAll() => values.Clear();
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,243 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Persistent values in one SQLite file (write-ahead log, full sync): every write is its own
+/// transaction and is on disk when the call returns. A second copy of the game may use the same
+/// file at once; a writer waits up to <see cref="BusyTimeoutMilliseconds"/> for the other.
+/// A file that is not a database, or whose table is damaged, is moved aside as
+/// "&lt;file&gt;.corrupt-&lt;UTC time&gt;" with one error line, and play goes on with defaults.
+/// </summary>
+public sealed class SqliteStore : IKeyValueStore
+{
+    /// <summary>How long a write waits for another copy of the game to finish its own.</summary>
+    public const int BusyTimeoutMilliseconds = 5000;
+
+    /// <summary>Connection settings, shared with the benchmark so it measures the same thing.</summary>
+    internal const string Settings = "PRAGMA busy_timeout = 5000; PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;";
+
+    internal const string Schema = "CREATE TABLE IF NOT EXISTS progress (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID;";
+
+    internal const string Upsert = "INSERT INTO progress (key, kind, value) VALUES ($key, $kind, $value) ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly Logger log;
+    private SqliteConnection? connection;
+    private SqliteCommand upsert = null!;
+    private SqliteCommand select = null!;
+
+    private SqliteStore(string path, Logger log)
+    {
+        FilePath = path;
+        this.log = log;
+    }
+
+    public string? FilePath { get; }
+
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>. A damaged file is set aside and a
+    /// fresh one made; when no file can be used at all, the values live in memory for this run
+    /// and an error line says why. Never throws for a bad file.
+    /// </summary>
+    public static IKeyValueStore Open(string path, Logger log)
+    {
+        var store = new SqliteStore(path, log);
+        try
+        {
+            store.OpenOrRecover();
+            return store;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
+        {
+            store.CloseConnection();
+            log.Error($"progress file '{path}' cannot be used ({Reason(e)}); progress is kept in memory only this run");
+            return new MemoryStore();
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        var (kind, value) = Read(key);
+        return kind == StoredKind.Int ? (int)Convert.ToInt64(value, CultureInfo.InvariantCulture) : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        var (kind, value) = Read(key);
+        return kind == StoredKind.Float ? (float)Convert.ToDouble(value, CultureInfo.InvariantCulture) : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Write(key, StoredKind.Int, value);
+
+    public void SetFloat(string key, float value) => Write(key, StoredKind.Float, (double)value);
+
+    public bool HasKey(string key) => Read(key).Kind is not null;
+
+    public void DeleteAll() => Guarded("erase all progress", () =>
+    {
+        using var delete = connection!.CreateCommand();
+        delete.CommandText = "DELETE FROM progress;";
+        delete.ExecuteNonQuery();
+        return 0;
+    });
+
+    public void Dispose() => CloseConnection();
+
+    private static string Reason(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
+
+    private static bool IsDamage(Exception e) =>
+        e is DamagedStoreException || (e is SqliteException s && (s.SqliteErrorCode == SqliteCorrupt || s.SqliteErrorCode == SqliteNotADatabase));
+
+    private (StoredKind? Kind, object? Value) Read(string key) => Guarded($"read '{key}'", () =>
+    {
+        select.Parameters[0].Value = key;
+        using var reader = select.ExecuteReader();
+        if (!reader.Read()) return ((StoredKind?)null, (object?)null);
+        return ((StoredKind)reader.GetInt64(0), reader.GetValue(1));
+    });
+
+    private void Write(string key, StoredKind kind, object value) => Guarded($"store '{key}'", () =>
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = (long)kind;
+        upsert.Parameters[2].Value = value;
+        upsert.ExecuteNonQuery();
+        return 0;
+    });
+
+    /// <summary>
+    /// Runs one store operation. Damage found on the way sets the file aside and retries once on
+    /// a fresh file; any other failure is logged and the operation gives its default.
+    /// </summary>
+    private T? Guarded<T>(string what, Func<T> operation)
+    {
+        if (connection is null) return default;
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return operation();
+            }
+            catch (Exception e) when (attempt == 0 && IsDamage(e))
+            {
+                try
+                {
+                    CloseConnection();
+                    SetAside(Reason(e));
+                    OpenConnection();
+                }
+                catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
+                {
+                    CloseConnection();
+                    log.Error($"could not {what}: progress file '{FilePath}' cannot be reopened ({Reason(again)}); nothing more is stored this run");
+                    return default;
+                }
+            }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException or DamagedStoreException)
+            {
+                log.Error($"could not {what} in '{FilePath}': {Reason(e)}");
+                return default;
+            }
+        }
+    }
+
+    private void OpenOrRecover()
+    {
+        try
+        {
+            OpenConnection();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            CloseConnection();
+            SetAside(Reason(e));
+            OpenConnection();
+        }
+    }
+
+    private void OpenConnection()
+    {
+        var folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+        };
+        connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+        Execute(Settings);
+        var check = Scalar("PRAGMA quick_check;");
+        if (check != "ok") throw new DamagedStoreException($"integrity check failed: {check}");
+        Execute(Schema);
+        CheckColumns();
+
+        upsert = connection.CreateCommand();
+        upsert.CommandText = Upsert;
+        upsert.Parameters.Add(new SqliteParameter("$key", SqliteType.Text));
+        upsert.Parameters.Add(new SqliteParameter("$kind", SqliteType.Integer));
+        upsert.Parameters.Add(new SqliteParameter("$value", null));
+        upsert.Prepare();
+
+        select = connection.CreateCommand();
+        select.CommandText = "SELECT kind, value FROM progress WHERE key = $key;";
+        select.Parameters.Add(new SqliteParameter("$key", SqliteType.Text));
+        select.Prepare();
+    }
+
+    private void CheckColumns()
+    {
+        using var columns = connection!.CreateCommand();
+        columns.CommandText = "SELECT name FROM pragma_table_info('progress') ORDER BY cid;";
+        var names = new List<string>();
+        using (var reader = columns.ExecuteReader())
+        {
+            while (reader.Read()) names.Add(reader.GetString(0));
+        }
+
+        if (!names.SequenceEqual(["key", "kind", "value"])) throw new DamagedStoreException($"table 'progress' has columns ({string.Join(", ", names)})");
+    }
+
+    /// <summary>Moves the damaged file (and its write-ahead log) aside under a UTC time stamp.</summary>
+    private void SetAside(string reason)
+    {
+        var path = FilePath!;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        File.Move(path, target);
+        if (File.Exists(path + "-wal")) File.Move(path + "-wal", target + "-wal");
+        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        log.Error($"progress file '{path}' is damaged ({reason}); it was moved to '{target}' and the game goes on with fresh progress");
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private string? Scalar(string sql)
+    {
+        using var command = connection!.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private void CloseConnection()
+    {
+        upsert?.Dispose();
+        select?.Dispose();
+        connection?.Dispose();
+        upsert = null!;
+        select = null!;
+        connection = null;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Keepshot.Engine;
+
+/// <summary>The current runtime's persistent values (see <see cref="IKeyValueStore"/>).</summary>
+public static class Store
+{
+    private static IKeyValueStore Current => Runtime.Current.Store;
+
+    public static int GetInt(string key, int defaultValue = 0) => Current.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Current.GetFloat(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Current.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
+
+    public static bool HasKey(string key) => Current.HasKey(key);
+
+    /// <summary>Erases every stored value of the player.</summary>
+    public static void DeleteAll() => Current.DeleteAll();
+}

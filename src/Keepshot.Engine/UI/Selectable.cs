@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Base of the widgets the pointer works (buttons, sliders). The UI pass hands it pointer
+/// events before the frame's handlers run; its state tints <see cref="TargetGraphic"/>.
+/// </summary>
+public abstract class Selectable : Component
+{
+    private Color tint = Color.White;
+    private bool interactable = true;
+
+    /// <summary>Off: the widget shows its disabled look and ignores the pointer.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set => interactable = value;
+    }
+
+    /// <summary>The graphic tinted by the state; the graphic on the same object when unset.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public SelectionState State
+    {
+        get
+        {
+            if (!Interactable || !GroupAllows) return SelectionState.Disabled;
+            if (IsPressed) return SelectionState.Pressed;
+            return IsHovered ? SelectionState.Highlighted : SelectionState.Normal;
+        }
+    }
+
+    public bool IsHovered { get; internal set; }
+
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Set by the UI pass from the enclosing canvas groups.</summary>
+    internal bool GroupAllows { get; set; } = true;
+
+    internal bool CanTakePointer => Interactable && GroupAllows && IsActiveAndEnabled;
+
+    internal virtual void PointerDown(Vector2 screenPoint)
+    {
+    }
+
+    internal virtual void PointerDrag(Vector2 screenPoint)
+    {
+    }
+
+    internal virtual void PointerUp(Vector2 screenPoint, bool overThis)
+    {
+    }
+
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected override void Update()
+    {
+        var goal = State switch
+        {
+            SelectionState.Highlighted => Colors.Highlighted,
+            SelectionState.Pressed => Colors.Pressed,
+            SelectionState.Disabled => Colors.Disabled,
+            _ => Colors.Normal,
+        };
+        var step = Colors.FadeDuration <= 0f ? 1f : Time.UnscaledDeltaTime / Colors.FadeDuration;
+        tint = Color.Lerp(tint, goal, step);
+        if (TargetGraphic is not null) TargetGraphic.StateTint = tint;
+    }
+}

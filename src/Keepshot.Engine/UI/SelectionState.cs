@@ -1,0 +1,10 @@
+namespace Keepshot.Engine;
+
+/// <summary>The look a button or slider shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

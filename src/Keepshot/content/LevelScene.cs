@@ -1,0 +1,28 @@
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Content;
+
+/// <summary>The level scenes "Lv1" to "Lv50": the battlefield and the managers every level carries.</summary>
+public static class LevelScene
+{
+    public const int Count = 50;
+
+    public static string Name(int level) => "Lv" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>After the splash, the menu and the tutorial.</summary>
+    public static int BuildIndex(int level) => 2 + level;
+
+    public static IEnumerable<float> Build(int level)
+    {
+        new GameObject("GameManager").AddComponent<GameManager>();
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        SoundBank.Assign(sound);
+        yield return 0.5f;
+
+        var backdrop = new GameObject("Battlefield").AddComponent<LevelBackdrop>();
+        backdrop.level = level;
+        yield return 1f;
+    }
+}

@@ -1,0 +1,133 @@
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Core;
+
+/// <summary>The one controller of a level scene: its state, its listeners, its points, and what winning pays.</summary>
+public sealed class GameManager : Component
+{
+    private static readonly RuntimeLocal<GameManager?> Current = new((GameManager?)null);
+
+    public int levelStarGot;
+    public bool isWatchingAd;
+    public readonly List<IListener> listeners = [];
+    public readonly List<GameObject> enemyAlives = [];
+
+    private bool progressErased;
+
+    public static GameManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    public GameState State { get; set; }
+
+    public int Point { get; set; }
+
+    public void AddListener(IListener _listener)
+    {
+        if (!listeners.Contains(_listener)) listeners.Add(_listener);
+    }
+
+    public void RemoveListener(IListener _listener) => listeners.Remove(_listener);
+
+    public void StartGame()
+    {
+        State = GameState.Playing;
+        foreach (var listener in GameObject.FindObjectsOfType<IListener>()) AddListener(listener);
+        Broadcast(static l => l.IPlay());
+    }
+
+    public void Gamepause()
+    {
+        State = GameState.Pause;
+        Broadcast(static l => l.IPause());
+    }
+
+    public void UnPause()
+    {
+        State = GameState.Playing;
+        Broadcast(static l => l.IUnPause());
+    }
+
+    public void Victory()
+    {
+        // The end-of-level ad request (GameState.Success) goes first here once ads exist.
+        SoundManager.Instance?.PauseMusic(true);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
+        State = GameState.Success;
+        Broadcast(static l => l.ISuccess());
+
+        GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + Point, int.MinValue, int.MaxValue);
+        if (GlobalValue.LevelPass < GlobalValue.levelPlaying) GlobalValue.LevelPass = GlobalValue.levelPlaying;
+    }
+
+    /// <summary>Every further hit on a fallen fortress calls this again: the ad and the music hear it every time, the listeners once.</summary>
+    public void GameOver()
+    {
+        // The end-of-level ad request (GameState.GameOver) goes first here once ads exist.
+        SoundManager.Instance?.PauseMusic(true);
+        if (State == GameState.GameOver) return;
+        State = GameState.GameOver;
+        Broadcast(static l => l.IGameOver());
+    }
+
+    public void RigisterEnemy(GameObject obj) => enemyAlives.Add(obj);
+
+    public void RemoveEnemy(GameObject obj) => enemyAlives.Remove(obj);
+
+    public int EnemyAlive() => enemyAlives.Count;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        State = GameState.Menu;
+        listeners.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (!Application.IsDevMode || !Input.GetKeyDown(Key.R)) return;
+        if (Input.GetKey(Key.LeftControl))
+        {
+            Store.DeleteAll();
+            progressErased = true;
+        }
+
+        SceneManager.LoadScene(SceneManager.ActiveScene.Name);
+    }
+
+    protected override void OnDisable()
+    {
+        // Erasing progress and then writing this level's stars back would undo part of the erase.
+        if (State == GameState.Success && !progressErased) GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void Broadcast(Action<IListener> notify)
+    {
+        foreach (var listener in listeners.ToArray())
+        {
+            // The registry does not own its listeners: one that was deleted is dropped, never called.
+            if (listener is Component { IsDestroyed: true })
+            {
+                listeners.Remove(listener);
+                continue;
+            }
+
+            try
+            {
+                notify(listener);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{e.GetType().Name} in {listener.GetType().Name} while hearing the game state {State}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+}

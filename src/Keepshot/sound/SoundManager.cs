@@ -1,0 +1,136 @@
+using Keepshot.Core;
+using Keepshot.Engine;
+
+namespace Keepshot.Sound;
+
+/// <summary>
+/// The scene's music and effects: a looping music source, an effects source, the scene's shared
+/// clips, and static play operations any component may call. A missing clip or a scene without a
+/// sound manager plays nothing.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    private static readonly RuntimeLocal<SoundManager?> Current = new((SoundManager?)null);
+
+    public AudioClip? beginSoundInMainMenu;
+    public AudioClip? musicsGame;
+    public float musicsGameVolume = 0.5f;
+    public AudioClip? soundClick;
+    public AudioClip? soundVictory;
+    public AudioClip? soundFail;
+    public AudioClip? soundPause;
+    public AudioClip? soundShowStagePanel;
+    public AudioClip? soundPurchased;
+    public AudioClip? soundUpgrade;
+    public AudioClip? soundNotEnoughCoin;
+    public AudioClip? soundVictoryPanel;
+    public AudioClip? soundStar1;
+    public AudioClip? soundStar2;
+    public AudioClip? soundStar3;
+    public AudioSource musicAudio = null!;
+    public AudioSource soundFx = null!;
+    public AudioClip? BTsoundOpen;
+    public AudioClip? BTsoundHide;
+    public AudioClip? BTsoundUseBoost;
+
+    public static SoundManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    public static float MusicVolume
+    {
+        get => Instance?.musicAudio.Volume ?? 0f;
+        set
+        {
+            if (Instance is { } manager) manager.musicAudio.Volume = value;
+        }
+    }
+
+    public static float SoundVolume
+    {
+        get => Instance?.soundFx.Volume ?? 0f;
+        set
+        {
+            if (Instance is { } manager) manager.soundFx.Volume = value;
+        }
+    }
+
+    public static void PlaySfx(AudioClip? clip)
+    {
+        if (Instance is not { } manager) return;
+        manager.PlaySound(clip, manager.soundFx);
+        Log.Debug($"PlaySfx {clip?.Name ?? "(no clip)"}");
+    }
+
+    public static void PlaySfx(AudioClip? clip, float volume) => Instance?.PlaySound(clip, Instance.soundFx, volume);
+
+    public static void PlaySfx(AudioClip?[]? clips)
+    {
+        if (Instance is not { } manager || clips is null || clips.Length == 0) return;
+        manager.PlaySound(clips[Rng.Range(0, clips.Length)], manager.soundFx);
+    }
+
+    public static void PlaySfx(AudioClip?[]? clips, float volume)
+    {
+        if (Instance is not { } manager || clips is null || clips.Length == 0) return;
+        manager.PlaySound(clips[Rng.Range(0, clips.Length)], manager.soundFx, volume);
+    }
+
+    public static void PlayMusic(AudioClip? clip) => Instance?.PlaySound(clip, Instance.musicAudio);
+
+    public static void PlayMusic(AudioClip? clip, float volume) => Instance?.PlaySound(clip, Instance.musicAudio, volume);
+
+    public static void Click() => PlaySfx(Instance?.soundClick);
+
+    /// <summary>For buttons that hold a reference to this manager.</summary>
+    public void ClickBut() => PlaySfx(soundClick);
+
+    /// <summary>Mutes or unmutes the music; muted music keeps running silently.</summary>
+    public void PauseMusic(bool isPause) => musicAudio.Mute = isPause;
+
+    public void PlaySound(AudioClip? clip, AudioSource audioOut)
+    {
+        if (clip is null || Instance is null) return;
+        if (audioOut == musicAudio)
+        {
+            audioOut.Clip = clip;
+            audioOut.Play();
+            return;
+        }
+
+        // Silence comes from SoundVolume being 0, not from the switch.
+        audioOut.PlayOneShot(clip, SoundVolume);
+    }
+
+    public void PlaySound(AudioClip? clip, AudioSource audioOut, float volume)
+    {
+        if (clip is null) return;
+        if (audioOut == musicAudio)
+        {
+            audioOut.Volume = GlobalValue.isMusic ? volume : 0f;
+            audioOut.Clip = clip;
+            audioOut.Play();
+            return;
+        }
+
+        if (GlobalValue.isSound) audioOut.PlayOneShot(clip, SoundVolume * volume);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        musicAudio = GameObject.AddComponent<AudioSource>();
+        musicAudio.Loop = true;
+        musicAudio.Volume = 0.5f;
+        soundFx = GameObject.AddComponent<AudioSource>();
+    }
+
+    protected override void Start() => PlayMusic(musicsGame, musicsGameVolume);
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}

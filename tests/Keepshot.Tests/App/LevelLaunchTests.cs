@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.App;
+
+public sealed class LevelLaunchTests
+{
+    [Fact]
+    public void AHeadlessLevelRunReportsItsStateAndLeavesAProgressFileSqliteCanRead()
+    {
+        using var folder = new TempFolder();
+        var report = folder.File("r.json");
+        var result = GameProcess.Run("--level", "5", "--headless", "--frames", "120", "--seed", "401", "--data-dir", folder.Path, "--report", report);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Lv5", root.GetProperty("scene").GetString());
+        Assert.Equal("Menu", root.GetProperty("state").GetString());
+        Assert.Equal(0, root.GetProperty("points").GetInt32());
+        Assert.Equal(200, root.GetProperty("coins").GetInt32());
+        Assert.Equal(0, root.GetProperty("levelReached").GetInt32());
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+
+        var sqlite = new ProcessStartInfo("sqlite3") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        sqlite.ArgumentList.Add(folder.File("progress.db"));
+        sqlite.ArgumentList.Add("PRAGMA integrity_check; SELECT count(*) FROM progress;");
+        using var process = Process.Start(sqlite)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, process.StandardError.ReadToEnd());
+        Assert.Equal(["ok", "0"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
