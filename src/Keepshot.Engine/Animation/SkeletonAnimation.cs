@@ -14,6 +14,7 @@ public sealed class SkeletonAnimation : Renderer
     private SkeletonData? data;
     private Skeleton? skeleton;
     private AnimationState? state;
+    private MaterialPropertyBlock? scratch;
 
     /// <summary>After the animations set the bones' local values, before world transforms: handlers may move bones.</summary>
     public event Action<SkeletonAnimation>? UpdateLocal;
@@ -45,11 +46,25 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>While true the tracks neither advance nor pose the bones (a ragdoll has taken over).</summary>
     public bool Frozen { get; set; }
 
-    /// <summary>The colour the hurt flash blends every shape toward.</summary>
-    public Color FillColor { get; set; } = Color.White;
+    /// <summary>Material property with the colour every shape blends toward (the hurt flash).</summary>
+    public const string FillColorProperty = "_FillColor";
 
-    /// <summary>0 draws as authored, 1 fills every shape with <see cref="FillColor"/>.</summary>
-    public float FillPhase { get; set; }
+    /// <summary>Material property with the blend: 0 draws as authored, 1 fills every shape with the fill colour.</summary>
+    public const string FillPhaseProperty = "_FillPhase";
+
+    /// <summary>This renderer's "_FillColor" (its overrides, else its material's, else white).</summary>
+    public Color FillColor
+    {
+        get => Read(FillColorProperty, out var v) ? v.GetColor(FillColorProperty) : Color.White;
+        set => Override(b => b.SetColor(FillColorProperty, value));
+    }
+
+    /// <summary>This renderer's "_FillPhase" (its overrides, else its material's, else 0).</summary>
+    public float FillPhase
+    {
+        get => Read(FillPhaseProperty, out var v) ? v.GetFloat(FillPhaseProperty) : 0f;
+        set => Override(b => b.SetFloat(FillPhaseProperty, value));
+    }
 
     /// <summary>The bone's origin in world space, or the object's position when there is no such bone.</summary>
     public Vector3 GetBoneWorldPosition(string boneName) =>
@@ -71,13 +86,11 @@ public sealed class SkeletonAnimation : Renderer
         UpdateWorld?.Invoke(this);
     }
 
-    public override void Render(IGraphics graphics)
+    /// <summary>Draws the slots back to front in world space through the camera.</summary>
+    public override void Render(RenderContext context)
     {
-        if (skeleton is null) return;
-        // Until the camera lands: 72 pixels a unit with the world origin at the bottom centre.
-        var scale = graphics.Height / 10f;
-        var origin = new Vector2(graphics.Width / 2f, graphics.Height * 0.8f);
-        SkeletonDrawer.Draw(graphics, skeleton, Transform.WorldMatrix, p => new Vector2(origin.X + (p.X * scale), origin.Y - (p.Y * scale)), scale, FillColor, FillPhase);
+        if (skeleton is null || context.Camera is null) return;
+        SkeletonDrawer.Draw(context, skeleton, Transform.WorldMatrix, FillColor, FillPhase, SharedMaterial, PropertyBlock);
     }
 
     internal override void EngineEnabled()
@@ -90,6 +103,26 @@ public sealed class SkeletonAnimation : Renderer
     {
         base.EngineDisabled();
         AnimationSystem.Of(GameObject.Runtime).Remove(this);
+    }
+
+    private bool Read(string property, out MaterialProperties values)
+    {
+        if (PropertyBlock is { } block && block.HasProperty(property))
+        {
+            values = block;
+            return true;
+        }
+
+        values = SharedMaterial!;
+        return SharedMaterial?.HasProperty(property) == true;
+    }
+
+    private void Override(Action<MaterialPropertyBlock> change)
+    {
+        scratch ??= new MaterialPropertyBlock();
+        GetPropertyBlock(scratch);
+        change(scratch);
+        SetPropertyBlock(scratch);
     }
 
     private InvalidOperationException NoData() => new($"the skeleton animation on '{Name}' has no skeleton data");

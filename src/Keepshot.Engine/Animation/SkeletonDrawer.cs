@@ -11,14 +11,22 @@ internal static class SkeletonDrawer
     [ThreadStatic]
     private static Vector2[]? outline;
 
-    public static void Draw(IGraphics g, Skeleton skeleton, in Matrix4x4 toWorld, Func<Vector2, Vector2> worldToScreen, float pixelsPerUnit, Color fill, float phase)
+    public static void Draw(RenderContext context, Skeleton skeleton, in Matrix4x4 toWorld, Color fill, float phase, Material? material, MaterialPropertyBlock? overrides)
     {
+        var g = context.Graphics;
+        var pixelsPerUnit = context.PixelsPerUnit;
         foreach (var slot in skeleton.Slots)
         {
-            if (slot.Attachment is not ShapeAttachment shape) continue;
             var bone = slot.Bone;
             var tint = skeleton.Color * slot.Color;
             if (tint.A <= 0.001f) continue;
+            if (slot.Attachment is SpriteAttachment sprite)
+            {
+                DrawSprite(context, sprite, bone, toWorld, Flash(Color.White, tint, fill, phase), material, overrides);
+                continue;
+            }
+
+            if (slot.Attachment is not ShapeAttachment shape) continue;
             foreach (var part in shape.Parts)
             {
                 var n = part.Points.Length;
@@ -27,7 +35,7 @@ internal static class SkeletonDrawer
                 {
                     var p = bone.LocalToWorld(part.Points[i]);
                     var w = Vector2.Transform(p, toWorld);
-                    points[i] = worldToScreen(w);
+                    points[i] = context.WorldToScreen(w);
                 }
 
                 if (part.OutlineWidth > 0f)
@@ -35,12 +43,24 @@ internal static class SkeletonDrawer
                     var line = Flash(part.Outline ?? Darker(part.Fill), tint, fill, phase);
                     var grown = Buffer(ref outline, n);
                     Grow(points, grown, n, part.OutlineWidth * pixelsPerUnit);
-                    Fan(g, grown, n, line);
+                    g.FillPolygon(grown.AsSpan(0, n), line);
                 }
 
-                Fan(g, points, n, Flash(part.Fill, tint, fill, phase));
+                g.FillPolygon(points.AsSpan(0, n), Flash(part.Fill, tint, fill, phase));
             }
         }
+    }
+
+    private static void DrawSprite(RenderContext context, SpriteAttachment attachment, Bone bone, in Matrix4x4 toWorld, Color tint, Material? material, MaterialPropertyBlock? overrides)
+    {
+        var boneMatrix = new Matrix4x4(
+            bone.A, bone.C, 0f, 0f,
+            bone.B, bone.D, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            bone.WorldX, bone.WorldY, 0f, 1f);
+        var placed = attachment.Placement * boneMatrix * toWorld;
+        var s = attachment.Sprite;
+        context.DrawSprite(s.Texture, placed, s.Size, s.Pivot, s.Uv, tint, material, overrides);
     }
 
     private static Color Flash(Color colour, Color tint, Color fill, float phase)
@@ -55,11 +75,6 @@ internal static class SkeletonDrawer
     {
         if (buffer is null || buffer.Length < n) buffer = new Vector2[Math.Max(n, 64)];
         return buffer;
-    }
-
-    private static void Fan(IGraphics g, Vector2[] points, int n, Color color)
-    {
-        for (var i = 1; i < n - 1; i++) g.FillTriangle(points[0], points[i], points[i + 1], color);
     }
 
     /// <summary>Pushes each corner of a convex polygon outward by <paramref name="width"/> pixels, keeping edges parallel.</summary>

@@ -1,3 +1,4 @@
+using Keepshot.Content.Gallery;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -19,5 +20,7 @@ public static class GameContent
             var number = level;
             scenes.Register(LevelScene.Name(number), LevelScene.BuildIndex(number), () => LevelScene.Build(number));
         }
+
+        scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
     }
 }

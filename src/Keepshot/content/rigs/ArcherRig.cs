@@ -17,7 +17,7 @@ public static class ArcherRig
 
     public static readonly string[] Clips = ["idle", "shoot", "reload", "victory"];
 
-    private const float Drawn = -0.42f;
+    private const float Drawn = -0.46f;
 
     private static SkeletonData? made;
 
@@ -36,9 +36,9 @@ public static class ArcherRig
         d.AddBone("cape", "hip", 0.5f, 0.08f, 178f, 0.55f);
         d.AddBone("torso", "hip", 0.08f, 0f, -4f, 0.46f);
         d.AddBone("quiver", "torso", 0.2f, 0.17f, 28f, 0.5f);
-        d.AddBone("upperArmB", "torso", 0.4f, 0.05f, 100f, 0.28f);
-        d.AddBone("foreArmB", "upperArmB", 0.28f, 0f, 160f, 0.26f);
-        d.AddBone("handB", "foreArmB", 0.26f, 0f, 0f, 0.04f);
+        d.AddBone("upperArmB", "torso", 0.34f, 0.12f, 100f, 0.24f);
+        d.AddBone("foreArmB", "upperArmB", 0.24f, 0f, 160f, 0.3f);
+        d.AddBone("handB", "foreArmB", 0.3f, 0f, 0f, 0.04f);
         d.AddBone("head", "torso", 0.48f, 0f, 4f, 0.3f);
         d.AddBone("thighF", "hip", 0f, -0.04f, 194f, 0.42f);
         d.AddBone("shinF", "thighF", 0.42f, 0f, -6f, 0.42f);
@@ -72,6 +72,7 @@ public static class ArcherRig
         var wood = Color.FromHex("#a86b32");
         var back = 0.2f;
 
+        d.AddSlot("shadow", "root", RigStyle.Shadow(0.42f));
         d.AddSlot("cape", "cape", new ShapeAttachment("cape",
             RigStyle.Fill(Shape.Polygon(0f, -0.12f, 0.56f, -0.05f, 0.6f, 0.2f, 0f, 0.16f), RigStyle.Darker(hood, 0.15f))));
         d.AddSlot("quiver", "quiver", new ShapeAttachment("quiver",
@@ -79,11 +80,7 @@ public static class ArcherRig
             RigStyle.Fill(Shape.Polygon(0.5f, 0.05f, 0.63f, 0.02f, 0.62f, 0.1f), Color.FromHex("#d94a3d")),
             RigStyle.Fill(Shape.RoundedBox(0.22f, 0f, 0.5f, 0.15f, 0.05f), leather),
             RigStyle.Flat(Shape.Box(0.3f, 0f, 0.04f, 0.15f), RigStyle.Darker(leather, 0.3f))));
-        d.AddSlot("upperArmB", "upperArmB", RigStyle.Limb("arm", 0.28f, 0.065f, 0.055f, RigStyle.Darker(tunic, back)));
-        d.AddSlot("foreArmB", "foreArmB", RigStyle.Limb("forearm", 0.26f, 0.055f, 0.045f, RigStyle.Darker(skin, back)));
-        d.AddSlot("handB", "handB", RigStyle.Ball("hand", 0.01f, 0f, 0.055f, RigStyle.Darker(skin, back)));
-        d.AddSlot("heldArrow", "handB");
-        d.AddAttachment("heldArrow", Arrow("arrow", -0.3f));
+        d.AddSlot("upperArmB", "upperArmB", RigStyle.Limb("arm", 0.24f, 0.065f, 0.055f, RigStyle.Darker(tunic, back)));
         d.AddSlot("thighB", "thighB", RigStyle.Limb("thigh", 0.42f, 0.08f, 0.065f, RigStyle.Darker(trousers, back)));
         d.AddSlot("shinB", "shinB", RigStyle.Limb("shin", 0.42f, 0.065f, 0.05f, RigStyle.Darker(leather, back)));
         d.AddSlot("footB", "footB", Boot(RigStyle.Darker(leather, back + 0.1f)));
@@ -108,17 +105,21 @@ public static class ArcherRig
         d.AddSlot("shinF", "shinF", RigStyle.Limb("shin", 0.42f, 0.065f, 0.05f, leather));
         d.AddSlot("footF", "footF", Boot(RigStyle.Darker(leather, 0.1f)));
 
-        var stringColor = Color.FromHex("#f5f0e0");
-        d.AddSlot("stringTop", "stringTop", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.012f), stringColor)));
-        d.AddSlot("stringBottom", "stringBottom", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.012f), stringColor)));
-        d.AddSlot("arrow", FireBone, Arrow("arrow", 0f));
+        d.AddSlot("upperArmF", "upperArmF", RigStyle.Limb("arm", 0.28f, 0.065f, 0.055f, tunic));
+        d.AddSlot("foreArmF", "foreArmF", RigStyle.Limb("forearm", 0.26f, 0.055f, 0.045f, skin));
         d.AddSlot("bow", "bow", new ShapeAttachment("bow", [
             .. RigStyle.Strip(t => new Vector2(BowX(t), -0.52f + (1.04f * t)), 0.028f, wood, 8),
             RigStyle.Fill(Shape.RoundedBox(0.01f, 0f, 0.07f, 0.14f, 0.02f), leather),
         ]));
-        d.AddSlot("upperArmF", "upperArmF", RigStyle.Limb("arm", 0.28f, 0.065f, 0.055f, tunic));
-        d.AddSlot("foreArmF", "foreArmF", RigStyle.Limb("forearm", 0.26f, 0.055f, 0.045f, skin));
+        var stringColor = Color.FromHex("#f5f0e0");
+        d.AddSlot("stringTop", "stringTop", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
+        d.AddSlot("stringBottom", "stringBottom", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
+        d.AddSlot("arrow", FireBone, Arrow("arrow", 0f));
         d.AddSlot("handF", "handF", RigStyle.Ball("hand", 0.02f, 0f, 0.058f, skin));
+        d.AddSlot("heldArrow", "handB");
+        d.AddAttachment("heldArrow", Arrow("arrow", -0.3f));
+        d.AddSlot("foreArmB", "foreArmB", RigStyle.Limb("forearm", 0.3f, 0.055f, 0.045f, RigStyle.Darker(skin, back)));
+        d.AddSlot("handB", "handB", RigStyle.Ball("hand", 0.01f, 0f, 0.055f, RigStyle.Darker(skin, back)));
     }
 
     /// <summary>The bow's limbs curve toward the archer and flick forward at the tips.</summary>

@@ -15,9 +15,6 @@ public static class HumanoidRig
     public static readonly string[] Clips =
         ["idle", "walk", "run", "melee", "shoot", "throw", "callMinion", "hit", "stun", "spawn", "parachute", "land", "die", "die2", "freeze", "poison"];
 
-    /// <summary>Plays on the looks track when no freeze or poison shows.</summary>
-    public const string NoLook = "none";
-
     private static readonly string[] BodySlots =
         ["upperArmB", "foreArmB", "handB", "thighB", "shinB", "footB", "pelvis", "torso", "head", "eye", "thighF", "shinF", "footF", "upperArmF", "foreArmF", "handF", "weapon", "gun", "rock"];
 
@@ -40,8 +37,7 @@ public static class HumanoidRig
         Reactions(d);
         Entrances(d);
         Deaths(d);
-        Looks(d);
-        d.AddAnimation(NoLook, 0.1f, _ => { });
+        RigLooks.AddAnimations(d, BodySlots);
         return d;
     }
 
@@ -68,7 +64,6 @@ public static class HumanoidRig
         d.AddBone("foreArmF", "upperArmF", 0.3f, 0f, 16f, 0.27f);
         d.AddBone("handF", "foreArmF", 0.27f, 0f, 0f, 0.08f);
         d.AddBone("weapon", "handF", 0.04f, 0f, 115f, 0.45f);
-        d.AddBone("bubbles", "head", 0.3f, 0.05f);
     }
 
     private static void Slots(SkeletonData d, HumanoidLook look)
@@ -77,6 +72,7 @@ public static class HumanoidRig
         var clothBack = RigStyle.Darker(look.Cloth, 0.18f);
         var bootsBack = RigStyle.Darker(look.Boots, 0.15f);
 
+        d.AddSlot("shadow", "root", RigStyle.Shadow(0.42f));
         d.AddSlot("summonRing", "summon");
         d.AddAttachment("summonRing", new ShapeAttachment("ring",
             RigStyle.Flat(Shape.Ellipse(0f, 0f, 0.62f, 0.16f), Color.FromHex("#8d5bd6").WithAlpha(0.55f)),
@@ -138,15 +134,7 @@ public static class HumanoidRig
         d.AddSlot("rock", "handF");
         d.AddAttachment("rock", RigStyle.Ball("stone", 0.1f, 0.02f, 0.1f, Color.FromHex("#8c8a86")));
 
-        d.AddSlot("bubbles", "bubbles");
-        d.AddAttachment("bubbles", new ShapeAttachment("fumes",
-            RigStyle.Fill(Shape.Circle(0f, 0f, 0.05f, 12), Color.FromHex("#9be564").WithAlpha(0.8f)),
-            RigStyle.Fill(Shape.Circle(0.14f, 0.1f, 0.035f, 10), Color.FromHex("#c5f59a").WithAlpha(0.8f)),
-            RigStyle.Fill(Shape.Circle(0.08f, -0.12f, 0.04f, 10), Color.FromHex("#7fd14a").WithAlpha(0.8f))));
-        d.AddSlot("ice", "hip");
-        d.AddAttachment("ice", new ShapeAttachment("block",
-            new ShapePart(Shape.Polygon(-0.9f, 0.4f, -0.9f, -0.4f, 0.2f, -0.5f, 1.05f, -0.35f, 1.12f, 0.3f, 0.3f, 0.52f), Color.FromHex("#bfe9ff").WithAlpha(0.5f), RigStyle.Outline, Color.FromHex("#5fb4e6")),
-            RigStyle.Flat(Shape.Polygon(0.5f, 0.3f, 0.95f, 0.2f, 0.9f, 0.1f, 0.45f, 0.2f), Color.White.WithAlpha(0.55f))));
+        RigLooks.AddSlots(d, "hip", Shape.Polygon(-0.9f, 0.4f, -0.9f, -0.4f, 0.2f, -0.5f, 1.05f, -0.35f, 1.12f, 0.3f, 0.3f, 0.52f), "head");
         d.AddSlot("dirt", "root");
         d.AddAttachment("dirt", new ShapeAttachment("mound",
             RigStyle.Fill(Shape.Ellipse(0f, 0f, 0.62f, 0.3f), Color.FromHex("#6b4a2e")),
@@ -172,9 +160,10 @@ public static class HumanoidRig
         var stripe = Color.FromHex("#c8483a");
         var parts = new List<ShapePart>
         {
-            RigStyle.Flat(Shape.Box(-0.33f, -0.6f, 0.018f, 1.0f, -20f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.33f, -0.6f, 0.018f, 1.0f, 20f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0f, -0.6f, 0.016f, 0.95f), RigStyle.Ink),
+            RigStyle.Flat(Shape.Box(-0.36f, -0.3f, 0.018f, 0.7f, -42f), RigStyle.Ink),
+            RigStyle.Flat(Shape.Box(0.36f, -0.3f, 0.018f, 0.7f, 42f), RigStyle.Ink),
+            RigStyle.Flat(Shape.Box(-0.12f, -0.32f, 0.016f, 0.58f, -12f), RigStyle.Ink),
+            RigStyle.Flat(Shape.Box(0.12f, -0.32f, 0.016f, 0.58f, 12f), RigStyle.Ink),
         };
         for (var i = 0; i < 5; i++)
         {
@@ -307,7 +296,7 @@ public static class HumanoidRig
             .Show("stars", (0f, "dizzy"))
             .Show("eye", (0f, "dead"))
             .Rotate("stars", Cycle.Rotate(1.2f, p => -360f * p))
-            .Scale("stars", Cycle.Move(1.2f, _ => 1f, p => 0.55f + (0.05f * MathF.Sin(2f * MathF.PI * p))))
+            .Scale("stars", Cycle.Move(1.2f, _ => 1.15f, p => 0.85f + (0.08f * MathF.Sin(2f * MathF.PI * p))))
             .Rotate("torso", Cycle.Rotate(1.2f, Cycle.Swing(-6f, 7f, 0f)))
             .Rotate("head", Cycle.Rotate(1.2f, Cycle.Swing(0f, 12f, 0.15f)))
             .Rotate("upperArmF", Cycle.Rotate(1.2f, Cycle.Swing(6f, 8f, 0.25f)))
@@ -342,11 +331,11 @@ public static class HumanoidRig
             .Show("chute", (0f, "canopy"))
             .Show("weapon", (0f, null))
             .Rotate("chute", Cycle.Rotate(1.6f, Cycle.Swing(0f, 6f, 0f)))
-            .Translate("chute", Cycle.Move(1.6f, Cycle.Swing(0f, 0.05f, 0f), _ => 0.6f))
+            .Translate("chute", Cycle.Move(1.6f, Cycle.Swing(0f, 0.05f, 0f), _ => 0.45f))
             .Rotate("hip", Cycle.Rotate(1.6f, Cycle.Swing(0f, 5f, 0.5f)))
             .Translate("hip", Cycle.Move(1.6f, Cycle.Swing(0f, 0.05f, 0.08f), p => 0.04f * MathF.Sin(2f * MathF.PI * p)))
-            .Rotate("upperArmF", Cycle.Rotate(1.6f, Cycle.Swing(-168f, 4f, 0.2f)))
-            .Rotate("upperArmB", Cycle.Rotate(1.6f, Cycle.Swing(-178f, 4f, 0.3f)))
+            .Rotate("upperArmF", Cycle.Rotate(1.6f, Cycle.Swing(-140f, 4f, 0.2f)))
+            .Rotate("upperArmB", Cycle.Rotate(1.6f, Cycle.Swing(-150f, 4f, 0.3f)))
             .Rotate("foreArmF", Cycle.Rotate(1.6f, _ => -10f))
             .Rotate("foreArmB", Cycle.Rotate(1.6f, _ => -10f))
             .Rotate("thighF", Cycle.Rotate(1.6f, Cycle.Swing(8f, 8f, 0.1f)))
@@ -359,9 +348,10 @@ public static class HumanoidRig
         d.AddAnimation("land", 0.8f, a => a
             .Show("chute", (0f, "canopy"))
             .Show("weapon", (0f, null), (0.5f, "club"))
-            .Translate("chute", (0f, 0f, 0.6f, QuadIn), (0.45f, -0.2f, -0.5f, Linear), (0.8f, -0.3f, -0.9f, Linear))
-            .Scale("chute", (0f, 1f, 1f, QuadIn), (0.45f, 1.15f, 0.25f, Linear), (0.8f, 1.2f, 0.1f, Linear))
-            .Tint("chute", (0f, Color.White, Linear), (0.3f, Color.White, QuadIn), (0.6f, Color.White.WithAlpha(0f), Linear))
+            .Translate("chute", (0f, 0f, 0.45f, SineIn), (0.4f, -0.45f, -0.7f, Linear), (0.8f, -0.5f, -0.9f, Linear))
+            .Rotate("chute", (0f, 0f, SineIn), (0.4f, 35f, Linear), (0.8f, 40f, Linear))
+            .Scale("chute", (0f, 1f, 1f, QuadOut), (0.4f, 0.45f, 0.6f, Linear), (0.8f, 0.4f, 0.5f, Linear))
+            .Tint("chute", (0f, Color.White, Linear), (0.15f, Color.White, QuadIn), (0.4f, Color.White.WithAlpha(0f), Linear))
             .Translate("hip", (0f, 0f, 0.05f, QuadIn), (0.1f, 0f, -0.2f, BackOut), (0.45f, 0f, 0.02f, SineInOut), (0.8f, 0f, 0f, Linear))
             .Rotate("thighF", (0f, 8f, QuadIn), (0.1f, 40f, BackOut), (0.45f, 0f, Linear))
             .Rotate("shinF", (0f, -18f, QuadIn), (0.1f, -78f, BackOut), (0.45f, 0f, Linear))
@@ -370,8 +360,8 @@ public static class HumanoidRig
             .Rotate("shinB", (0f, -20f, QuadIn), (0.1f, -74f, BackOut), (0.45f, 0f, Linear))
             .Rotate("footB", (0f, -25f, QuadIn), (0.1f, 36f, BackOut), (0.45f, 0f, Linear))
             .Rotate("torso", (0f, 0f, QuadIn), (0.12f, -16f, BackOut), (0.5f, 0f, Linear))
-            .Rotate("upperArmF", (0f, -168f, QuadOut), (0.2f, 20f, BackOut), (0.5f, 0f, Linear))
-            .Rotate("upperArmB", (0f, -178f, QuadOut), (0.2f, 25f, BackOut), (0.5f, 0f, Linear)));
+            .Rotate("upperArmF", (0f, -140f, QuadOut), (0.2f, 20f, BackOut), (0.5f, 0f, Linear))
+            .Rotate("upperArmB", (0f, -150f, QuadOut), (0.2f, 25f, BackOut), (0.5f, 0f, Linear)));
     }
 
     private static void Deaths(SkeletonData d)
@@ -379,7 +369,7 @@ public static class HumanoidRig
         d.AddAnimation("die", 1.1f, a => a
             .Show("eye", (0f, "closed"), (0.3f, "dead"))
             .Show("weapon", (0f, "club"), (0.35f, null))
-            .Translate("hip", (0f, 0f, 0f, CubicOut), (0.12f, -0.1f, 0.02f, QuadIn), (0.55f, -0.45f, -0.66f, BackOut), (0.75f, -0.5f, -0.7f, SineInOut), (1.1f, -0.5f, -0.7f, Linear))
+            .Translate("hip", (0f, 0f, 0f, CubicOut), (0.12f, -0.08f, 0.02f, QuadIn), (0.55f, 0.35f, -0.66f, BackOut), (0.75f, 0.4f, -0.7f, SineInOut), (1.1f, 0.4f, -0.7f, Linear))
             .Rotate("hip", (0f, 0f, CubicOut), (0.12f, 10f, QuadIn), (0.55f, 88f, BounceOut), (0.8f, 86f, Linear), (1.1f, 86f, Linear))
             .Rotate("torso", (0f, 0f, CubicOut), (0.12f, 14f, QuadIn), (0.55f, 4f, BackOut), (1.1f, 0f, Linear))
             .Rotate("head", (0f, 0f, CubicOut), (0.1f, 25f, QuadIn), (0.55f, -10f, BackOut), (0.8f, 12f, SineInOut), (1.1f, 10f, Linear))
@@ -394,7 +384,7 @@ public static class HumanoidRig
         d.AddAnimation("die2", 1.2f, a => a
             .Show("eye", (0f, "closed"), (0.4f, "dead"))
             .Show("weapon", (0f, "club"), (0.2f, null))
-            .Translate("hip", (0f, 0f, 0f, QuadIn), (0.3f, 0.02f, -0.3f, QuadIn), (0.7f, 0.35f, -0.68f, BounceOut), (1.2f, 0.35f, -0.7f, Linear))
+            .Translate("hip", (0f, 0f, 0f, QuadIn), (0.3f, 0f, -0.3f, QuadIn), (0.7f, 0.02f, -0.68f, BounceOut), (1.2f, 0.02f, -0.7f, Linear))
             .Rotate("hip", (0f, 0f, QuadIn), (0.3f, -10f, CubicIn), (0.7f, -86f, BounceOut), (1.2f, -88f, Linear))
             .Rotate("torso", (0f, 0f, QuadIn), (0.3f, -30f, CubicIn), (0.7f, -6f, BackOut), (1.2f, 0f, Linear))
             .Rotate("head", (0f, 0f, QuadIn), (0.3f, -20f, CubicIn), (0.7f, 15f, BackOut), (1.2f, 10f, Linear))
@@ -404,28 +394,5 @@ public static class HumanoidRig
             .Rotate("shinB", (0f, 0f, QuadIn), (0.3f, -85f, CubicIn), (0.7f, -20f, BackOut), (1.2f, -25f, Linear))
             .Rotate("upperArmF", (0f, 0f, QuadIn), (0.3f, 40f, CubicIn), (0.7f, 150f, BackOut), (1.2f, 160f, Linear))
             .Rotate("upperArmB", (0f, 0f, QuadIn), (0.3f, 30f, CubicIn), (0.7f, 120f, BackOut), (1.2f, 130f, Linear)));
-    }
-
-    private static void Looks(SkeletonData d)
-    {
-        var ice = Color.FromHex("#9fd8ff");
-        var frost = Color.FromHex("#d8f2ff");
-        d.AddAnimation("freeze", 1.5f, a =>
-        {
-            a.Show("ice", (0f, "block"));
-            foreach (var slot in BodySlots) a.Tint(slot, (0f, ice, SineInOut), (0.75f, frost, SineInOut), (1.5f, ice, Linear));
-            a.Tint("ice", (0f, Color.White.WithAlpha(0.85f), SineInOut), (0.75f, Color.White, SineInOut), (1.5f, Color.White.WithAlpha(0.85f), Linear));
-        });
-
-        var sick = Color.FromHex("#a6e67a");
-        var sicker = Color.FromHex("#7fcf5a");
-        d.AddAnimation("poison", 1f, a =>
-        {
-            a.Show("bubbles", (0f, "fumes"));
-            foreach (var slot in BodySlots) a.Tint(slot, (0f, sick, SineInOut), (0.5f, sicker, SineInOut), (1f, sick, Linear));
-            a.Translate("bubbles", (0f, 0f, 0f, QuadOut), (1f, 0.35f, -0.05f, Linear));
-            a.Scale("bubbles", (0f, 0.6f, 0.6f, QuadOut), (1f, 1.3f, 1.3f, Linear));
-            a.Tint("bubbles", (0f, Color.White.WithAlpha(0f), QuadOut), (0.25f, Color.White, SineInOut), (1f, Color.White.WithAlpha(0f), Linear));
-        });
     }
 }

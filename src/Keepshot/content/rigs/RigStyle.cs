@@ -18,6 +18,10 @@ public static class RigStyle
 
     public static Color Darker(Color c, float amount = 0.25f) => Color.Lerp(c, Color.Black, amount).WithAlpha(c.A);
 
+    /// <summary>A soft contact shadow on the ground under the rig's origin.</summary>
+    public static ShapeAttachment Shadow(float width) =>
+        new("shadow", Flat(Shape.Ellipse(0f, 0.01f, width, width * 0.18f), Color.Black.WithAlpha(0.22f)));
+
     /// <summary>A tapered limb along the bone with a sheen on its upper side.</summary>
     public static ShapeAttachment Limb(string name, float length, float r0, float r1, Color color) =>
         new(name,
