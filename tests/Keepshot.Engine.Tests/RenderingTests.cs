@@ -232,7 +232,7 @@ public sealed class RenderingTests
 
         protected override void Update() => Gui.Label(new Rect(0, 0, 10, 10), "from update", Style);
 
-        protected internal override void OnGUI() => Gui.Label(new Rect(5, 6, 300, 20), "hello", Style);
+        protected override void OnGUI() => Gui.Label(new Rect(5, 6, 300, 20), "hello", Style);
     }
 
     [Fact]

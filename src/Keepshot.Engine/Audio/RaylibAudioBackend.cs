@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         // raylib reports a missing device in several lines of its own; the game says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Silence();
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -35,21 +36,25 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
     {
         if (!IsReady || clip.SampleCount == 0) return 0;
-        var voice = nextVoice++;
         if (loop)
         {
             var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            if (!Raylib.IsAudioStreamValid(stream)) return 0;
             var playing = new LoopVoice(clip, stream);
-            loops[voice] = playing;
+            var loopVoice = nextVoice++;
+            loops[loopVoice] = playing;
             Raylib.SetAudioStreamVolume(stream, volume);
             Feed(playing);
             Raylib.PlayAudioStream(stream);
-            return voice;
+            return loopVoice;
         }
 
-        var alias = Raylib.LoadSoundAlias(Load(clip));
+        var sound = Load(clip);
+        if (!Raylib.IsSoundValid(sound)) return 0;
+        var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
+        var voice = nextVoice++;
         sounds[voice] = alias;
         return voice;
     }

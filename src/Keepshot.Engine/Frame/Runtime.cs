@@ -66,6 +66,9 @@ public sealed class Runtime : IDisposable
     /// <summary>The player's persistent values: "progress.db" in the data folder, or memory without one.</summary>
     public IKeyValueStore Store { get; }
 
+    /// <summary>Times <see cref="Engine.Store.DeleteAll"/> ran in this runtime.</summary>
+    internal int StoreErasures { get; set; }
+
     /// <summary>Plays the audio sources' clips; headless runtimes record the plays instead.</summary>
     public IAudioBackend Audio { get; internal set; }
 

@@ -120,6 +120,10 @@ public abstract class Component
 
     internal void CallOnDestroy() => OnDestroy();
 
+    internal void CallTriggerEnter(Collider2D other) => OnTriggerEnter2D(other);
+
+    internal void CallTriggerExit(Collider2D other) => OnTriggerExit2D(other);
+
     /// <summary>Engine modules hook here to follow a component's live state (renderers, bodies).</summary>
     internal virtual void EngineEnabled()
     {
@@ -158,6 +162,19 @@ public abstract class Component
     }
 
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// After a physics step, when a trigger collider on this object starts to overlap
+    /// <paramref name="other"/> (or this object's collider starts to overlap a trigger). Once per pair.
+    /// </summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>After a physics step, when that overlap ends (also when either collider is disabled).</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 }

@@ -20,6 +20,12 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>
+    /// Raised when the world pose goes from settled to changed (physics bodies follow it). A
+    /// listener that reads <see cref="WorldMatrix"/> settles the pose, so it hears the next change.
+    /// </summary>
+    internal Action? PoseChanged { get; set; }
+
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
@@ -178,6 +184,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        PoseChanged?.Invoke();
         foreach (var child in children) child.MarkDirty();
     }
 

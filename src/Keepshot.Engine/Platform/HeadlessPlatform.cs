@@ -15,5 +15,14 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
 
     public IReadOnlyList<Uri> OpenedUrls => opened;
 
+    public bool IsFullScreen { get; private set; }
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        IsFullScreen = fullScreen;
+    }
+
     public void OpenUrl(Uri address) => opened.Add(address);
 }

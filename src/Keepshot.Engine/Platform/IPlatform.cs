@@ -13,6 +13,9 @@ public interface IPlatform
     /// <summary>True while the window has the keyboard focus (always true headless).</summary>
     bool HasFocus { get; }
 
+    /// <summary>Resizes the window (or the virtual screen) to <paramref name="width"/>×<paramref name="height"/> pixels, full screen or not.</summary>
+    void SetResolution(int width, int height, bool fullScreen);
+
     /// <summary>Opens an http or https address in the user's browser, without a shell.</summary>
     void OpenUrl(Uri address);
 }

@@ -6,7 +6,9 @@ public abstract class OverlayBehaviour : Component
     internal long LiveSequence { get; set; }
 
     /// <summary>Called once a frame while live, after the world and UI passes; draw with <see cref="Gui"/> here.</summary>
-    protected internal abstract void OnGUI();
+    protected abstract void OnGUI();
+
+    internal void CallOnGUI() => OnGUI();
 
     internal override void EngineEnabled() => RenderSystem.Of(GameObject.Runtime).AddOverlay(this);
 

@@ -132,7 +132,7 @@ public sealed class RenderSystem : EngineSystem
                 if (!o.Live) continue;
                 try
                 {
-                    o.OnGUI();
+                    o.CallOnGUI();
                 }
                 catch (Exception e)
                 {

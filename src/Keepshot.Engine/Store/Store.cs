@@ -15,6 +15,16 @@ public static class Store
 
     public static bool HasKey(string key) => Current.HasKey(key);
 
+    /// <summary>
+    /// How often this run erased all progress. Code that holds a value to store later compares it
+    /// before writing, so an erase in between is not partly undone.
+    /// </summary>
+    public static int Erasures => Runtime.Current.StoreErasures;
+
     /// <summary>Erases every stored value of the player.</summary>
-    public static void DeleteAll() => Current.DeleteAll();
+    public static void DeleteAll()
+    {
+        Current.DeleteAll();
+        Runtime.Current.StoreErasures++;
+    }
 }

@@ -22,5 +22,7 @@ public static class GameContent
         }
 
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
+        scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        runtime.Templates.Register(HealthBarTemplate.Create());
     }
 }

@@ -13,7 +13,7 @@ public sealed class GameManager : Component
     public readonly List<IListener> listeners = [];
     public readonly List<GameObject> enemyAlives = [];
 
-    private bool progressErased;
+    private int erasuresAtVictory;
 
     public static GameManager? Instance
     {
@@ -57,6 +57,7 @@ public sealed class GameManager : Component
         SoundManager.Instance?.PauseMusic(true);
         SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
         State = GameState.Success;
+        erasuresAtVictory = Store.Erasures;
         Broadcast(static l => l.ISuccess());
 
         GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + Point, int.MinValue, int.MaxValue);
@@ -89,19 +90,14 @@ public sealed class GameManager : Component
     protected override void Update()
     {
         if (!Application.IsDevMode || !Input.GetKeyDown(Key.R)) return;
-        if (Input.GetKey(Key.LeftControl))
-        {
-            Store.DeleteAll();
-            progressErased = true;
-        }
-
+        if (Input.GetKey(Key.LeftControl)) Store.DeleteAll();
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);
     }
 
     protected override void OnDisable()
     {
-        // Erasing progress and then writing this level's stars back would undo part of the erase.
-        if (State == GameState.Success && !progressErased) GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
+        // Writing the stars back after progress was erased would undo part of the erase.
+        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
     }
 
     protected override void OnDestroy()

@@ -7,6 +7,8 @@ public static class SplashScene
 {
     public static IEnumerable<float> Build()
     {
+        // The settings object survives every load; coming back to this scene must not make a second one.
+        if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
         var screen = new GameObject("Splash");
         screen.AddComponent<SplashScreen>();
         yield return 1f;

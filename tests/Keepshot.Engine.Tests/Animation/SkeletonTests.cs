@@ -13,8 +13,8 @@ public sealed class SkeletonTests
         data.AddBone("upper", "shoulder", length: 1f);
         data.AddBone("fore", "upper", x: 1f, length: 1f);
         data.AddBone("target", "root", 2f, 2f);
-        data.AddSlot("foreSlot", "fore", new ShapeAttachment("fist", new ShapePart(Shape.Circle(1f, 0f, 0.2f), Color.White)));
-        data.AddAttachment("foreSlot", new ShapeAttachment("open", new ShapePart(Shape.Circle(1f, 0f, 0.3f), Color.White)));
+        data.AddSlot("foreSlot", "fore", new ShapeAttachment("fist", new ShapePart(Shapes.Circle(1f, 0f, 0.2f), Color.White)));
+        data.AddAttachment("foreSlot", new ShapeAttachment("open", new ShapePart(Shapes.Circle(1f, 0f, 0.3f), Color.White)));
         data.AddIk("reach", "upper", "fore", "target", bendPositive);
         data.AddAnimation("wave", 1f, a => a
             .Rotate("shoulder", (0f, 0f, Ease.Linear), (1f, 90f, Ease.Linear))

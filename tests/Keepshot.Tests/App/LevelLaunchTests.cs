@@ -32,4 +32,22 @@ public sealed class LevelLaunchTests
         Assert.True(process.ExitCode == 0, process.StandardError.ReadToEnd());
         Assert.Equal(["ok", "0"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [WindowFact]
+    public void AWindowWithoutAnAudioDeviceSaysSoOnceAndPlaysOn()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("asound.conf"), "");
+        var noDevice = new Dictionary<string, string>
+        {
+            ["PULSE_SERVER"] = "unix:" + folder.File("no-server"),
+            ["ALSA_CONFIG_PATH"] = folder.File("asound.conf"),
+        };
+        var result = GameProcess.Run(TimeSpan.FromSeconds(120), noDevice, "--level", "2", "--frames", "30", "--seed", "402", "--data-dir", folder.Path);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal));
+        Assert.Contains("warning: no audio device could be opened; the game goes on without sound", lines);
+        Assert.DoesNotContain(lines, l => l.StartsWith("error", StringComparison.Ordinal));
+    }
 }

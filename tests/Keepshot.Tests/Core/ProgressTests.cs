@@ -57,7 +57,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void ResetGameErasesEverythingAndReloadsTheScene()
+    public void ResetGameErasesEverythingAndReloadsTheSceneWithoutAWonLevelWritingItsStarsBack()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 204);
@@ -66,12 +66,14 @@ public sealed class ProgressTests
         GlobalValue.SavedCoins = 5;
         GlobalValue.ItemFreeze = 4;
         GlobalValue.StrongWallExtra = 0.6f;
-        GlobalValue.LevelStar(3, 2);
+        before.Victory();
+        before.levelStarGot = 2;
 
         settings.ResetGame();
         Assert.True(host.RunUntil(() => GameManager.Instance != before && GameManager.Instance is not null, 30));
 
-        Assert.Equal((200, 0, 0f, 0), (GlobalValue.SavedCoins, GlobalValue.ItemFreeze, GlobalValue.StrongWallExtra, GlobalValue.LevelStar(3)));
+        Assert.Equal((200, 0, 0f, 0, 0), (GlobalValue.SavedCoins, GlobalValue.ItemFreeze, GlobalValue.StrongWallExtra, GlobalValue.LevelPass, GlobalValue.LevelStar(3)));
+        Assert.False(Store.HasKey("LevelStars3"));
         Assert.Equal(LevelScene.Name(3), SceneManager.ActiveScene.Name);
         Assert.Equal(SoundBank.Click, host.Audio().Plays[^1].Clip);
     }

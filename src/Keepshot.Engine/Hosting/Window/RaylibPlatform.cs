@@ -14,6 +14,12 @@ internal sealed class RaylibPlatform(Logger log) : IPlatform
 
     public bool HasFocus => Raylib.IsWindowFocused();
 
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (Raylib.IsWindowFullscreen() != fullScreen) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
+    }
+
     public void OpenUrl(Uri address)
     {
         // The address goes to the opener as one argument; no shell ever parses it.

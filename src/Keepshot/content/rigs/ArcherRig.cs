@@ -74,33 +74,33 @@ public static class ArcherRig
 
         d.AddSlot("shadow", "root", RigStyle.Shadow(0.42f));
         d.AddSlot("cape", "cape", new ShapeAttachment("cape",
-            RigStyle.Fill(Shape.Polygon(0f, -0.12f, 0.56f, -0.05f, 0.6f, 0.2f, 0f, 0.16f), RigStyle.Darker(hood, 0.15f))));
+            RigStyle.Fill(Shapes.Polygon(0f, -0.12f, 0.56f, -0.05f, 0.6f, 0.2f, 0f, 0.16f), RigStyle.Darker(hood, 0.15f))));
         d.AddSlot("quiver", "quiver", new ShapeAttachment("quiver",
-            RigStyle.Fill(Shape.Polygon(0.5f, -0.05f, 0.62f, -0.1f, 0.6f, -0.02f), Color.FromHex("#f2efe6")),
-            RigStyle.Fill(Shape.Polygon(0.5f, 0.05f, 0.63f, 0.02f, 0.62f, 0.1f), Color.FromHex("#d94a3d")),
-            RigStyle.Fill(Shape.RoundedBox(0.22f, 0f, 0.5f, 0.15f, 0.05f), leather),
-            RigStyle.Flat(Shape.Box(0.3f, 0f, 0.04f, 0.15f), RigStyle.Darker(leather, 0.3f))));
+            RigStyle.Fill(Shapes.Polygon(0.5f, -0.05f, 0.62f, -0.1f, 0.6f, -0.02f), Color.FromHex("#f2efe6")),
+            RigStyle.Fill(Shapes.Polygon(0.5f, 0.05f, 0.63f, 0.02f, 0.62f, 0.1f), Color.FromHex("#d94a3d")),
+            RigStyle.Fill(Shapes.RoundedBox(0.22f, 0f, 0.5f, 0.15f, 0.05f), leather),
+            RigStyle.Flat(Shapes.Box(0.3f, 0f, 0.04f, 0.15f), RigStyle.Darker(leather, 0.3f))));
         d.AddSlot("upperArmB", "upperArmB", RigStyle.Limb("arm", 0.24f, 0.065f, 0.055f, RigStyle.Darker(tunic, back)));
         d.AddSlot("thighB", "thighB", RigStyle.Limb("thigh", 0.42f, 0.08f, 0.065f, RigStyle.Darker(trousers, back)));
         d.AddSlot("shinB", "shinB", RigStyle.Limb("shin", 0.42f, 0.065f, 0.05f, RigStyle.Darker(leather, back)));
         d.AddSlot("footB", "footB", Boot(RigStyle.Darker(leather, back + 0.1f)));
         d.AddSlot("pelvis", "hip", new ShapeAttachment("belt",
-            RigStyle.Fill(Shape.RoundedBox(0.02f, 0f, 0.2f, 0.32f, 0.07f), trousers)));
+            RigStyle.Fill(Shapes.RoundedBox(0.02f, 0f, 0.2f, 0.32f, 0.07f), trousers)));
         d.AddSlot("torso", "torso", new ShapeAttachment("tunic",
-            RigStyle.Fill(Shape.RoundedBox(0.23f, 0f, 0.52f, 0.32f, 0.12f), tunic),
-            RigStyle.Flat(Shape.Ellipse(0.32f, -0.07f, 0.1f, 0.05f), RigStyle.Lighter(tunic, 0.18f)),
-            RigStyle.Fill(Shape.Box(0.06f, 0f, 0.07f, 0.34f), leather),
-            RigStyle.Fill(Shape.RoundedBox(0.06f, -0.15f, 0.09f, 0.07f, 0.02f), Color.FromHex("#e8c45a")),
-            RigStyle.Fill(Shape.Polygon(0.44f, 0.16f, 0.05f, -0.16f, 0.1f, -0.17f, 0.47f, 0.12f), leather)));
+            RigStyle.Fill(Shapes.RoundedBox(0.23f, 0f, 0.52f, 0.32f, 0.12f), tunic),
+            RigStyle.Flat(Shapes.Ellipse(0.32f, -0.07f, 0.1f, 0.05f), RigStyle.Lighter(tunic, 0.18f)),
+            RigStyle.Fill(Shapes.Box(0.06f, 0f, 0.07f, 0.34f), leather),
+            RigStyle.Fill(Shapes.RoundedBox(0.06f, -0.15f, 0.09f, 0.07f, 0.02f), Color.FromHex("#e8c45a")),
+            RigStyle.Fill(Shapes.Polygon(0.44f, 0.16f, 0.05f, -0.16f, 0.1f, -0.17f, 0.47f, 0.12f), leather)));
         d.AddSlot("head", "head", new ShapeAttachment("face",
-            RigStyle.Fill(Shape.Circle(0.15f, -0.01f, 0.17f), skin),
-            RigStyle.Fill(Shape.Ellipse(0.12f, -0.17f, 0.04f, 0.05f), skin),
-            RigStyle.Flat(Shape.Circle(0.17f, -0.1f, 0.022f, 12), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.22f, -0.1f, 0.02f, 0.08f, -10f), Color.FromHex("#6b3f22")),
-            RigStyle.Flat(Shape.Ellipse(0.07f, -0.09f, 0.02f, 0.04f), Color.FromHex("#d98c7a")),
-            RigStyle.Fill(Shape.Polygon(0.36f, 0.06f, 0.3f, -0.16f, 0.22f, -0.19f, 0.18f, 0.2f, 0.28f, 0.24f), hood),
-            RigStyle.Fill(Shape.Polygon(0.24f, 0.18f, 0.3f, 0.24f, 0.1f, 0.42f, 0.05f, 0.38f), hood),
-            RigStyle.Fill(Shape.Polygon(0.36f, 0.06f, 0.38f, 0.02f, 0.5f, 0.1f, 0.44f, 0.14f), Color.FromHex("#d94a3d"))));
+            RigStyle.Fill(Shapes.Circle(0.15f, -0.01f, 0.17f), skin),
+            RigStyle.Fill(Shapes.Ellipse(0.12f, -0.17f, 0.04f, 0.05f), skin),
+            RigStyle.Flat(Shapes.Circle(0.17f, -0.1f, 0.022f, 12), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.22f, -0.1f, 0.02f, 0.08f, -10f), Color.FromHex("#6b3f22")),
+            RigStyle.Flat(Shapes.Ellipse(0.07f, -0.09f, 0.02f, 0.04f), Color.FromHex("#d98c7a")),
+            RigStyle.Fill(Shapes.Polygon(0.36f, 0.06f, 0.3f, -0.16f, 0.22f, -0.19f, 0.18f, 0.2f, 0.28f, 0.24f), hood),
+            RigStyle.Fill(Shapes.Polygon(0.24f, 0.18f, 0.3f, 0.24f, 0.1f, 0.42f, 0.05f, 0.38f), hood),
+            RigStyle.Fill(Shapes.Polygon(0.36f, 0.06f, 0.38f, 0.02f, 0.5f, 0.1f, 0.44f, 0.14f), Color.FromHex("#d94a3d"))));
         d.AddSlot("thighF", "thighF", RigStyle.Limb("thigh", 0.42f, 0.08f, 0.065f, trousers));
         d.AddSlot("shinF", "shinF", RigStyle.Limb("shin", 0.42f, 0.065f, 0.05f, leather));
         d.AddSlot("footF", "footF", Boot(RigStyle.Darker(leather, 0.1f)));
@@ -109,11 +109,11 @@ public static class ArcherRig
         d.AddSlot("foreArmF", "foreArmF", RigStyle.Limb("forearm", 0.26f, 0.055f, 0.045f, skin));
         d.AddSlot("bow", "bow", new ShapeAttachment("bow", [
             .. RigStyle.Strip(t => new Vector2(BowX(t), -0.52f + (1.04f * t)), 0.028f, wood, 8),
-            RigStyle.Fill(Shape.RoundedBox(0.01f, 0f, 0.07f, 0.14f, 0.02f), leather),
+            RigStyle.Fill(Shapes.RoundedBox(0.01f, 0f, 0.07f, 0.14f, 0.02f), leather),
         ]));
         var stringColor = Color.FromHex("#f5f0e0");
-        d.AddSlot("stringTop", "stringTop", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
-        d.AddSlot("stringBottom", "stringBottom", new ShapeAttachment("string", RigStyle.Flat(Shape.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
+        d.AddSlot("stringTop", "stringTop", new ShapeAttachment("string", RigStyle.Flat(Shapes.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
+        d.AddSlot("stringBottom", "stringBottom", new ShapeAttachment("string", RigStyle.Flat(Shapes.Box(0.05f, 0f, 0.1f, 0.016f), stringColor)));
         d.AddSlot("arrow", FireBone, Arrow("arrow", 0f));
         d.AddSlot("handF", "handF", RigStyle.Ball("hand", 0.02f, 0f, 0.058f, skin));
         d.AddSlot("heldArrow", "handB");
@@ -130,13 +130,13 @@ public static class ArcherRig
     }
 
     private static ShapeAttachment Arrow(string name, float start) => new(name,
-        RigStyle.Fill(Shape.Box(start + 0.33f, 0f, 0.62f, 0.022f), Color.FromHex("#c8a06a")),
-        RigStyle.Fill(Shape.Polygon(start + 0.62f, 0.045f, start + 0.74f, 0f, start + 0.62f, -0.045f), Color.FromHex("#b9c0c8")),
-        RigStyle.Fill(Shape.Polygon(start + 0.02f, 0.01f, start + 0.14f, 0.01f, start + 0.1f, 0.06f, start, 0.06f), Color.FromHex("#f2efe6")),
-        RigStyle.Fill(Shape.Polygon(start, -0.06f, start + 0.1f, -0.06f, start + 0.14f, -0.01f, start + 0.02f, -0.01f), Color.FromHex("#d94a3d")));
+        RigStyle.Fill(Shapes.Box(start + 0.33f, 0f, 0.62f, 0.022f), Color.FromHex("#c8a06a")),
+        RigStyle.Fill(Shapes.Polygon(start + 0.62f, 0.045f, start + 0.74f, 0f, start + 0.62f, -0.045f), Color.FromHex("#b9c0c8")),
+        RigStyle.Fill(Shapes.Polygon(start + 0.02f, 0.01f, start + 0.14f, 0.01f, start + 0.1f, 0.06f, start, 0.06f), Color.FromHex("#f2efe6")),
+        RigStyle.Fill(Shapes.Polygon(start, -0.06f, start + 0.1f, -0.06f, start + 0.14f, -0.01f, start + 0.02f, -0.01f), Color.FromHex("#d94a3d")));
 
     private static ShapeAttachment Boot(Color color) => new("boot",
-        RigStyle.Fill(Shape.RoundedBox(0.05f, -0.01f, 0.22f, 0.11f, 0.05f), color));
+        RigStyle.Fill(Shapes.RoundedBox(0.05f, -0.01f, 0.22f, 0.11f, 0.05f), color));
 
     private static void Animations(SkeletonData d)
     {

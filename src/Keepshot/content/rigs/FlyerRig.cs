@@ -47,31 +47,31 @@ public static class FlyerRig
         d.AddSlot("tail", "tail1", RigStyle.Limb("tail", 0.18f, 0.05f, 0.04f, Hide));
         d.AddSlot("tail2", "tail2", RigStyle.Limb("tail", 0.16f, 0.04f, 0.03f, Hide));
         d.AddSlot("tail3", "tail3", new ShapeAttachment("spade",
-            RigStyle.Fill(Shape.Capsule(0f, 0f, 0.03f, 0.08f, 0f, 0.02f), Hide),
-            RigStyle.Fill(Shape.Polygon(0.06f, 0f, 0.12f, -0.07f, 0.22f, 0f, 0.12f, 0.07f), Membrane)));
+            RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.03f, 0.08f, 0f, 0.02f), Hide),
+            RigStyle.Fill(Shapes.Polygon(0.06f, 0f, 0.12f, -0.07f, 0.22f, 0f, 0.12f, 0.07f), Membrane)));
         d.AddSlot("legB", "legB", Leg(RigStyle.Darker(Hide, 0.2f)));
         d.AddSlot("body", "body", new ShapeAttachment("body",
-            RigStyle.Fill(Shape.Ellipse(0f, 0f, 0.32f, 0.27f, -8f), Hide),
-            RigStyle.Fill(Shape.Ellipse(0.06f, -0.08f, 0.2f, 0.15f, -8f), Color.FromHex("#c9a6d9")),
-            RigStyle.Flat(Shape.Ellipse(0.02f, 0.14f, 0.14f, 0.05f, -8f), RigStyle.Lighter(Hide, 0.18f))));
+            RigStyle.Fill(Shapes.Ellipse(0f, 0f, 0.32f, 0.27f, -8f), Hide),
+            RigStyle.Fill(Shapes.Ellipse(0.06f, -0.08f, 0.2f, 0.15f, -8f), Color.FromHex("#c9a6d9")),
+            RigStyle.Flat(Shapes.Ellipse(0.02f, 0.14f, 0.14f, 0.05f, -8f), RigStyle.Lighter(Hide, 0.18f))));
         d.AddSlot("legF", "legF", Leg(Hide));
         d.AddSlot("head", "head", new ShapeAttachment("head",
-            RigStyle.Fill(Shape.Polygon(0.02f, 0.1f, 0.02f, 0.4f, 0.14f, 0.16f), Hide),
-            RigStyle.Fill(Shape.Polygon(0.12f, 0.12f, 0.24f, 0.38f, 0.25f, 0.12f), Hide),
-            RigStyle.Fill(Shape.Circle(0.12f, 0.02f, 0.17f), Hide),
-            RigStyle.Fill(Shape.Ellipse(0.25f, -0.04f, 0.08f, 0.065f), RigStyle.Lighter(Hide, 0.15f)),
-            RigStyle.Flat(Shape.Circle(0.3f, -0.02f, 0.018f, 8), RigStyle.Ink)));
+            RigStyle.Fill(Shapes.Polygon(0.02f, 0.1f, 0.02f, 0.4f, 0.14f, 0.16f), Hide),
+            RigStyle.Fill(Shapes.Polygon(0.12f, 0.12f, 0.24f, 0.38f, 0.25f, 0.12f), Hide),
+            RigStyle.Fill(Shapes.Circle(0.12f, 0.02f, 0.17f), Hide),
+            RigStyle.Fill(Shapes.Ellipse(0.25f, -0.04f, 0.08f, 0.065f), RigStyle.Lighter(Hide, 0.15f)),
+            RigStyle.Flat(Shapes.Circle(0.3f, -0.02f, 0.018f, 8), RigStyle.Ink)));
         d.AddSlot("eye", "head", new ShapeAttachment("glow",
-            RigStyle.Flat(Shape.Circle(0.17f, 0.07f, 0.065f, 14), Color.FromHex("#ffe066").WithAlpha(0.35f)),
-            RigStyle.Fill(Shape.Ellipse(0.17f, 0.07f, 0.04f, 0.035f), Color.FromHex("#ffe066")),
-            RigStyle.Flat(Shape.Ellipse(0.18f, 0.07f, 0.012f, 0.028f), RigStyle.Ink)));
+            RigStyle.Flat(Shapes.Circle(0.17f, 0.07f, 0.065f, 14), Color.FromHex("#ffe066").WithAlpha(0.35f)),
+            RigStyle.Fill(Shapes.Ellipse(0.17f, 0.07f, 0.04f, 0.035f), Color.FromHex("#ffe066")),
+            RigStyle.Flat(Shapes.Ellipse(0.18f, 0.07f, 0.012f, 0.028f), RigStyle.Ink)));
         d.AddAttachment("eye", new ShapeAttachment("dizzy",
-            RigStyle.Flat(Shape.Box(0.17f, 0.07f, 0.018f, 0.09f, 45f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.17f, 0.07f, 0.018f, 0.09f, -45f), RigStyle.Ink)));
+            RigStyle.Flat(Shapes.Box(0.17f, 0.07f, 0.018f, 0.09f, 45f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.17f, 0.07f, 0.018f, 0.09f, -45f), RigStyle.Ink)));
         d.AddSlot("jaw", "jaw", new ShapeAttachment("jaw",
-            RigStyle.Fill(Shape.Ellipse(0.07f, 0f, 0.08f, 0.04f), RigStyle.Darker(Hide, 0.1f)),
-            RigStyle.Flat(Shape.Polygon(0.05f, 0.03f, 0.07f, 0.03f, 0.06f, 0.08f), Color.FromHex("#f4ecd8")),
-            RigStyle.Flat(Shape.Polygon(0.1f, 0.03f, 0.12f, 0.03f, 0.11f, 0.07f), Color.FromHex("#f4ecd8"))));
+            RigStyle.Fill(Shapes.Ellipse(0.07f, 0f, 0.08f, 0.04f), RigStyle.Darker(Hide, 0.1f)),
+            RigStyle.Flat(Shapes.Polygon(0.05f, 0.03f, 0.07f, 0.03f, 0.06f, 0.08f), Color.FromHex("#f4ecd8")),
+            RigStyle.Flat(Shapes.Polygon(0.1f, 0.03f, 0.12f, 0.03f, 0.11f, 0.07f), Color.FromHex("#f4ecd8"))));
         d.AddSlot("stars", "stars");
         d.AddAttachment("stars", new ShapeAttachment("dizzy", [
             .. RigStyle.Star(0.2f, 0f, 0.07f, 0.03f, Color.FromHex("#ffe066")),
@@ -80,7 +80,7 @@ public static class FlyerRig
         ]));
         d.AddSlot("wingF", "wingF1", Wing1(Membrane, Hide, 0.42f));
         d.AddSlot("wingF2", "wingF2", Wing2(Membrane, Hide, 0.48f));
-        RigLooks.AddSlots(d, "body", Shape.Ellipse(0.05f, 0.05f, 0.7f, 0.62f, 0f, 10), "head");
+        RigLooks.AddSlots(d, "body", Shapes.Ellipse(0.05f, 0.05f, 0.7f, 0.62f, 0f, 10), "head");
 
         Animations(d);
         RigLooks.AddAnimations(d, [.. BodySlots, "wingB2", "wingF2", "tail2", "tail3"]);
@@ -88,18 +88,18 @@ public static class FlyerRig
     }
 
     private static ShapeAttachment Wing1(Color membrane, Color bone, float length) => new("wing",
-        RigStyle.Fill(Shape.Polygon(0f, 0f, length, 0f, length * 0.85f, 0.3f, length * 0.1f, 0.2f), membrane),
-        RigStyle.Fill(Shape.Capsule(0f, 0f, 0.035f, length, 0f, 0.025f), bone));
+        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.85f, 0.3f, length * 0.1f, 0.2f), membrane),
+        RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.035f, length, 0f, 0.025f), bone));
 
     private static ShapeAttachment Wing2(Color membrane, Color bone, float length) => new("wing",
-        RigStyle.Fill(Shape.Polygon(0f, 0f, length, 0f, length * 0.55f, 0.18f, 0f, 0.32f), membrane),
-        RigStyle.Fill(Shape.Polygon(0f, 0.3f, length * 0.25f, 0.2f, length * 0.2f, 0.34f), membrane),
-        RigStyle.Fill(Shape.Capsule(0f, 0f, 0.025f, length, 0f, 0.012f), bone),
-        RigStyle.Fill(Shape.Polygon(length - 0.02f, 0.02f, length + 0.08f, 0f, length - 0.02f, -0.02f), Color.FromHex("#f4ecd8")));
+        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.55f, 0.18f, 0f, 0.32f), membrane),
+        RigStyle.Fill(Shapes.Polygon(0f, 0.3f, length * 0.25f, 0.2f, length * 0.2f, 0.34f), membrane),
+        RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.025f, length, 0f, 0.012f), bone),
+        RigStyle.Fill(Shapes.Polygon(length - 0.02f, 0.02f, length + 0.08f, 0f, length - 0.02f, -0.02f), Color.FromHex("#f4ecd8")));
 
     private static ShapeAttachment Leg(Color color) => new("leg",
-        RigStyle.Fill(Shape.Capsule(0f, 0f, 0.04f, 0.16f, 0f, 0.03f), color),
-        RigStyle.Fill(Shape.Polygon(0.14f, -0.03f, 0.22f, -0.06f, 0.2f, 0f, 0.22f, 0.06f, 0.14f, 0.03f), RigStyle.Darker(color, 0.2f)));
+        RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.04f, 0.16f, 0f, 0.03f), color),
+        RigStyle.Fill(Shapes.Polygon(0.14f, -0.03f, 0.22f, -0.06f, 0.2f, 0f, 0.22f, 0.06f, 0.14f, 0.03f), RigStyle.Darker(color, 0.2f)));
 
     /// <summary>A wing beat: the down stroke is the quick power stroke, the up stroke slower; the outer wing trails.</summary>
     private static void Flap(AnimationBuilder a, float t, float amplitude, float tilt)

@@ -75,8 +75,8 @@ public static class HumanoidRig
         d.AddSlot("shadow", "root", RigStyle.Shadow(0.42f));
         d.AddSlot("summonRing", "summon");
         d.AddAttachment("summonRing", new ShapeAttachment("ring",
-            RigStyle.Flat(Shape.Ellipse(0f, 0f, 0.62f, 0.16f), Color.FromHex("#8d5bd6").WithAlpha(0.55f)),
-            RigStyle.Flat(Shape.Ellipse(0f, 0f, 0.45f, 0.1f), Color.FromHex("#d9b8ff").WithAlpha(0.7f))));
+            RigStyle.Flat(Shapes.Ellipse(0f, 0f, 0.62f, 0.16f), Color.FromHex("#8d5bd6").WithAlpha(0.55f)),
+            RigStyle.Flat(Shapes.Ellipse(0f, 0f, 0.45f, 0.1f), Color.FromHex("#d9b8ff").WithAlpha(0.7f))));
         d.AddSlot("chute", "chute");
         d.AddAttachment("chute", Parachute());
 
@@ -87,26 +87,26 @@ public static class HumanoidRig
         d.AddSlot("shinB", "shinB", RigStyle.Limb("shin", 0.4f, 0.075f, 0.06f, skinBack));
         d.AddSlot("footB", "footB", Boot(bootsBack));
         d.AddSlot("pelvis", "hip", new ShapeAttachment("shorts",
-            RigStyle.Fill(Shape.RoundedBox(0.02f, 0f, 0.2f, 0.36f, 0.08f), look.Cloth)));
+            RigStyle.Fill(Shapes.RoundedBox(0.02f, 0f, 0.2f, 0.36f, 0.08f), look.Cloth)));
         d.AddSlot("torso", "torso", new ShapeAttachment("tunic",
-            RigStyle.Fill(Shape.RoundedBox(0.23f, 0.02f, 0.5f, 0.36f, 0.14f), look.Cloth),
-            RigStyle.Fill(Shape.Ellipse(0.17f, -0.07f, 0.2f, 0.16f), look.Skin),
-            RigStyle.Flat(Shape.Ellipse(0.22f, -0.12f, 0.08f, 0.05f), RigStyle.Lighter(look.Skin, 0.2f)),
-            RigStyle.Fill(Shape.Polygon(0.42f, 0.18f, 0.28f, 0.2f, 0.05f, -0.12f, 0.1f, -0.16f), look.Trim),
-            RigStyle.Fill(Shape.Box(0.03f, 0.01f, 0.08f, 0.4f), look.Boots),
-            RigStyle.Fill(Shape.RoundedBox(0.03f, -0.17f, 0.1f, 0.08f, 0.02f), look.Trim)));
+            RigStyle.Fill(Shapes.RoundedBox(0.23f, 0.02f, 0.5f, 0.36f, 0.14f), look.Cloth),
+            RigStyle.Fill(Shapes.Ellipse(0.17f, -0.07f, 0.2f, 0.16f), look.Skin),
+            RigStyle.Flat(Shapes.Ellipse(0.22f, -0.12f, 0.08f, 0.05f), RigStyle.Lighter(look.Skin, 0.2f)),
+            RigStyle.Fill(Shapes.Polygon(0.42f, 0.18f, 0.28f, 0.2f, 0.05f, -0.12f, 0.1f, -0.16f), look.Trim),
+            RigStyle.Fill(Shapes.Box(0.03f, 0.01f, 0.08f, 0.4f), look.Boots),
+            RigStyle.Fill(Shapes.RoundedBox(0.03f, -0.17f, 0.1f, 0.08f, 0.02f), look.Trim)));
         d.AddSlot("head", "head", new ShapeAttachment("face",
-            RigStyle.Fill(Shape.Ellipse(0.2f, 0.18f, 0.1f, 0.05f, 35f), look.Skin),
-            RigStyle.Fill(Shape.Circle(0.16f, 0f, 0.2f), look.Skin),
-            RigStyle.Flat(Shape.Ellipse(0.24f, -0.05f, 0.07f, 0.06f), RigStyle.Lighter(look.Skin, 0.18f)),
-            RigStyle.Fill(Shape.Ellipse(0.07f, -0.13f, 0.09f, 0.1f), look.Skin),
-            RigStyle.Flat(Shape.Polygon(0.02f, -0.16f, 0.08f, -0.18f, 0.07f, -0.22f), Color.FromHex("#f4ecd8")),
-            RigStyle.Fill(Shape.Polygon(0.3f, 0.16f, 0.34f, 0.1f, 0.37f, -0.08f, 0.3f, -0.2f, 0.26f, 0.12f), RigStyle.Darker(look.Cloth, 0.3f))));
+            RigStyle.Fill(Shapes.Ellipse(0.2f, 0.18f, 0.1f, 0.05f, 35f), look.Skin),
+            RigStyle.Fill(Shapes.Circle(0.16f, 0f, 0.2f), look.Skin),
+            RigStyle.Flat(Shapes.Ellipse(0.24f, -0.05f, 0.07f, 0.06f), RigStyle.Lighter(look.Skin, 0.18f)),
+            RigStyle.Fill(Shapes.Ellipse(0.07f, -0.13f, 0.09f, 0.1f), look.Skin),
+            RigStyle.Flat(Shapes.Polygon(0.02f, -0.16f, 0.08f, -0.18f, 0.07f, -0.22f), Color.FromHex("#f4ecd8")),
+            RigStyle.Fill(Shapes.Polygon(0.3f, 0.16f, 0.34f, 0.1f, 0.37f, -0.08f, 0.3f, -0.2f, 0.26f, 0.12f), RigStyle.Darker(look.Cloth, 0.3f))));
         d.AddSlot("eye", "head", Eye("open", false));
         d.AddAttachment("eye", Eye("closed", true));
         d.AddAttachment("eye", new ShapeAttachment("dead",
-            RigStyle.Flat(Shape.Box(0.2f, -0.12f, 0.022f, 0.1f, 45f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.2f, -0.12f, 0.022f, 0.1f, -45f), RigStyle.Ink)));
+            RigStyle.Flat(Shapes.Box(0.2f, -0.12f, 0.022f, 0.1f, 45f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.2f, -0.12f, 0.022f, 0.1f, -45f), RigStyle.Ink)));
         d.AddSlot("stars", "stars");
         d.AddAttachment("stars", new ShapeAttachment("dizzy", [
             .. RigStyle.Star(0.22f, 0f, 0.08f, 0.035f, Color.FromHex("#ffe066")),
@@ -121,38 +121,38 @@ public static class HumanoidRig
         d.AddSlot("foreArmF", "foreArmF", RigStyle.Limb("forearm", 0.27f, 0.06f, 0.05f, look.Skin));
         d.AddSlot("handF", "handF", RigStyle.Ball("fist", 0.04f, 0f, 0.075f, look.Skin));
         d.AddSlot("weapon", "weapon", new ShapeAttachment("club",
-            RigStyle.Fill(Shape.Capsule(-0.08f, 0f, 0.03f, 0.44f, 0f, 0.08f), look.Weapon),
-            RigStyle.Flat(Shape.Capsule(0.05f, 0.012f, 0.01f, 0.4f, 0.035f, 0.025f), RigStyle.Lighter(look.Weapon, 0.2f)),
-            RigStyle.Fill(Shape.Polygon(0.3f, 0.06f, 0.34f, 0.13f, 0.37f, 0.065f), Color.FromHex("#d8d2c4")),
-            RigStyle.Fill(Shape.Polygon(0.4f, -0.07f, 0.45f, -0.14f, 0.47f, -0.06f), Color.FromHex("#d8d2c4"))));
+            RigStyle.Fill(Shapes.Capsule(-0.08f, 0f, 0.03f, 0.44f, 0f, 0.08f), look.Weapon),
+            RigStyle.Flat(Shapes.Capsule(0.05f, 0.012f, 0.01f, 0.4f, 0.035f, 0.025f), RigStyle.Lighter(look.Weapon, 0.2f)),
+            RigStyle.Fill(Shapes.Polygon(0.3f, 0.06f, 0.34f, 0.13f, 0.37f, 0.065f), Color.FromHex("#d8d2c4")),
+            RigStyle.Fill(Shapes.Polygon(0.4f, -0.07f, 0.45f, -0.14f, 0.47f, -0.06f), Color.FromHex("#d8d2c4"))));
         d.AddSlot("gun", "handF");
         d.AddAttachment("gun", new ShapeAttachment("crossbow",
-            RigStyle.Fill(Shape.RoundedBox(0.12f, 0.02f, 0.42f, 0.07f, 0.03f), look.Weapon),
-            RigStyle.Fill(Shape.Polygon(0.26f, 0.02f, 0.3f, 0.24f, 0.34f, 0.24f, 0.31f, 0.02f), RigStyle.Darker(look.Weapon, 0.3f)),
-            RigStyle.Fill(Shape.Polygon(0.26f, 0.02f, 0.31f, 0.02f, 0.34f, -0.2f, 0.3f, -0.2f), RigStyle.Darker(look.Weapon, 0.3f)),
-            RigStyle.Flat(Shape.Box(0.16f, 0.07f, 0.36f, 0.015f), Color.FromHex("#e8e2d0"))));
+            RigStyle.Fill(Shapes.RoundedBox(0.12f, 0.02f, 0.42f, 0.07f, 0.03f), look.Weapon),
+            RigStyle.Fill(Shapes.Polygon(0.26f, 0.02f, 0.3f, 0.24f, 0.34f, 0.24f, 0.31f, 0.02f), RigStyle.Darker(look.Weapon, 0.3f)),
+            RigStyle.Fill(Shapes.Polygon(0.26f, 0.02f, 0.31f, 0.02f, 0.34f, -0.2f, 0.3f, -0.2f), RigStyle.Darker(look.Weapon, 0.3f)),
+            RigStyle.Flat(Shapes.Box(0.16f, 0.07f, 0.36f, 0.015f), Color.FromHex("#e8e2d0"))));
         d.AddSlot("rock", "handF");
         d.AddAttachment("rock", RigStyle.Ball("stone", 0.1f, 0.02f, 0.1f, Color.FromHex("#8c8a86")));
 
-        RigLooks.AddSlots(d, "hip", Shape.Polygon(-0.9f, 0.4f, -0.9f, -0.4f, 0.2f, -0.5f, 1.05f, -0.35f, 1.12f, 0.3f, 0.3f, 0.52f), "head");
+        RigLooks.AddSlots(d, "hip", Shapes.Polygon(-0.9f, 0.4f, -0.9f, -0.4f, 0.2f, -0.5f, 1.05f, -0.35f, 1.12f, 0.3f, 0.3f, 0.52f), "head");
         d.AddSlot("dirt", "root");
         d.AddAttachment("dirt", new ShapeAttachment("mound",
-            RigStyle.Fill(Shape.Ellipse(0f, 0f, 0.62f, 0.3f), Color.FromHex("#6b4a2e")),
-            RigStyle.Flat(Shape.Ellipse(-0.1f, 0.1f, 0.35f, 0.12f), Color.FromHex("#8a6440")),
-            RigStyle.Fill(Shape.Circle(0.45f, 0.25f, 0.07f, 10), Color.FromHex("#7a5636")),
-            RigStyle.Fill(Shape.Circle(-0.5f, 0.3f, 0.05f, 10), Color.FromHex("#7a5636"))));
+            RigStyle.Fill(Shapes.Ellipse(0f, 0f, 0.62f, 0.3f), Color.FromHex("#6b4a2e")),
+            RigStyle.Flat(Shapes.Ellipse(-0.1f, 0.1f, 0.35f, 0.12f), Color.FromHex("#8a6440")),
+            RigStyle.Fill(Shapes.Circle(0.45f, 0.25f, 0.07f, 10), Color.FromHex("#7a5636")),
+            RigStyle.Fill(Shapes.Circle(-0.5f, 0.3f, 0.05f, 10), Color.FromHex("#7a5636"))));
     }
 
     private static ShapeAttachment Boot(Color color) => new("boot",
-        RigStyle.Fill(Shape.RoundedBox(0.06f, -0.005f, 0.26f, 0.13f, 0.055f), color),
-        RigStyle.Flat(Shape.Box(0.06f, -0.06f, 0.24f, 0.025f), RigStyle.Darker(color, 0.35f)));
+        RigStyle.Fill(Shapes.RoundedBox(0.06f, -0.005f, 0.26f, 0.13f, 0.055f), color),
+        RigStyle.Flat(Shapes.Box(0.06f, -0.06f, 0.24f, 0.025f), RigStyle.Darker(color, 0.35f)));
 
     private static ShapeAttachment Eye(string name, bool closed) => closed
-        ? new(name, RigStyle.Flat(Shape.Box(0.2f, -0.11f, 0.025f, 0.1f), RigStyle.Ink))
+        ? new(name, RigStyle.Flat(Shapes.Box(0.2f, -0.11f, 0.025f, 0.1f), RigStyle.Ink))
         : new(name,
-            RigStyle.Fill(Shape.Ellipse(0.2f, -0.1f, 0.055f, 0.05f), Color.FromHex("#fffbe8")),
-            RigStyle.Flat(Shape.Circle(0.2f, -0.13f, 0.024f, 12), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.27f, -0.1f, 0.028f, 0.13f, -18f), RigStyle.Ink));
+            RigStyle.Fill(Shapes.Ellipse(0.2f, -0.1f, 0.055f, 0.05f), Color.FromHex("#fffbe8")),
+            RigStyle.Flat(Shapes.Circle(0.2f, -0.13f, 0.024f, 12), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.27f, -0.1f, 0.028f, 0.13f, -18f), RigStyle.Ink));
 
     private static ShapeAttachment Parachute()
     {
@@ -160,10 +160,10 @@ public static class HumanoidRig
         var stripe = Color.FromHex("#c8483a");
         var parts = new List<ShapePart>
         {
-            RigStyle.Flat(Shape.Box(-0.36f, -0.3f, 0.018f, 0.7f, -42f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.36f, -0.3f, 0.018f, 0.7f, 42f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(-0.12f, -0.32f, 0.016f, 0.58f, -12f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.12f, -0.32f, 0.016f, 0.58f, 12f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(-0.36f, -0.3f, 0.018f, 0.7f, -42f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.36f, -0.3f, 0.018f, 0.7f, 42f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(-0.12f, -0.32f, 0.016f, 0.58f, -12f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.12f, -0.32f, 0.016f, 0.58f, 12f), RigStyle.Ink),
         };
         for (var i = 0; i < 5; i++)
         {

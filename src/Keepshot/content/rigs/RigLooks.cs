@@ -23,15 +23,15 @@ public static class RigLooks
         d.AddBone("bubbles", bubbleBone, 0.3f, 0.05f);
         d.AddSlot("bubbles", "bubbles");
         d.AddAttachment("bubbles", new ShapeAttachment("fumes",
-            RigStyle.Fill(Shape.Circle(0f, 0f, 0.05f, 12), Color.FromHex("#9be564").WithAlpha(0.8f)),
-            RigStyle.Fill(Shape.Circle(0.14f, 0.1f, 0.035f, 10), Color.FromHex("#c5f59a").WithAlpha(0.8f)),
-            RigStyle.Fill(Shape.Circle(0.08f, -0.12f, 0.04f, 10), Color.FromHex("#7fd14a").WithAlpha(0.8f))));
+            RigStyle.Fill(Shapes.Circle(0f, 0f, 0.05f, 12), Color.FromHex("#9be564").WithAlpha(0.8f)),
+            RigStyle.Fill(Shapes.Circle(0.14f, 0.1f, 0.035f, 10), Color.FromHex("#c5f59a").WithAlpha(0.8f)),
+            RigStyle.Fill(Shapes.Circle(0.08f, -0.12f, 0.04f, 10), Color.FromHex("#7fd14a").WithAlpha(0.8f))));
         d.AddSlot("ice", iceBone);
         var glint = shell.Aggregate(Vector2.Zero, (a, b) => a + b) / shell.Length;
         d.AddAttachment("ice", new ShapeAttachment("block",
             new ShapePart(shell, Color.FromHex("#bfe9ff").WithAlpha(0.38f), RigStyle.Outline, Color.FromHex("#5fb4e6")),
-            RigStyle.Flat(Shape.Ellipse(glint.X + 0.12f, glint.Y + 0.12f, 0.16f, 0.04f, 30f), Color.White.WithAlpha(0.6f)),
-            RigStyle.Flat(Shape.Ellipse(glint.X - 0.15f, glint.Y - 0.1f, 0.08f, 0.025f, 30f), Color.White.WithAlpha(0.45f))));
+            RigStyle.Flat(Shapes.Ellipse(glint.X + 0.12f, glint.Y + 0.12f, 0.16f, 0.04f, 30f), Color.White.WithAlpha(0.6f)),
+            RigStyle.Flat(Shapes.Ellipse(glint.X - 0.15f, glint.Y - 0.1f, 0.08f, 0.025f, 30f), Color.White.WithAlpha(0.45f))));
     }
 
     /// <summary>Adds "freeze", "poison" and "none", tinting <paramref name="bodySlots"/>.</summary>

@@ -20,18 +20,18 @@ public static class RigStyle
 
     /// <summary>A soft contact shadow on the ground under the rig's origin.</summary>
     public static ShapeAttachment Shadow(float width) =>
-        new("shadow", Flat(Shape.Ellipse(0f, 0.01f, width, width * 0.18f), Color.Black.WithAlpha(0.22f)));
+        new("shadow", Flat(Shapes.Ellipse(0f, 0.01f, width, width * 0.18f), Color.Black.WithAlpha(0.22f)));
 
     /// <summary>A tapered limb along the bone with a sheen on its upper side.</summary>
     public static ShapeAttachment Limb(string name, float length, float r0, float r1, Color color) =>
         new(name,
-            Fill(Shape.Capsule(0f, 0f, r0, length, 0f, r1), color),
-            Flat(Shape.Capsule(length * 0.15f, r0 * 0.35f, r0 * 0.35f, length * 0.8f, r1 * 0.35f, r1 * 0.3f), Lighter(color, 0.18f)));
+            Fill(Shapes.Capsule(0f, 0f, r0, length, 0f, r1), color),
+            Flat(Shapes.Capsule(length * 0.15f, r0 * 0.35f, r0 * 0.35f, length * 0.8f, r1 * 0.35f, r1 * 0.3f), Lighter(color, 0.18f)));
 
     public static ShapeAttachment Ball(string name, float x, float y, float radius, Color color) =>
         new(name,
-            Fill(Shape.Circle(x, y, radius), color),
-            Flat(Shape.Circle(x + (radius * 0.3f), y - (radius * 0.25f), radius * 0.35f), Lighter(color, 0.2f)));
+            Fill(Shapes.Circle(x, y, radius), color),
+            Flat(Shapes.Circle(x + (radius * 0.3f), y - (radius * 0.25f), radius * 0.35f), Lighter(color, 0.2f)));
 
     /// <summary>Convex pieces along a curve (shapes such as a bow that no single convex outline can draw).</summary>
     public static ShapePart[] Strip(Func<float, Vector2> curve, float thickness, Color color, int pieces = 6)
@@ -41,7 +41,7 @@ public static class RigStyle
         {
             var a = curve(i / (float)pieces);
             var b = curve((i + 1) / (float)pieces);
-            parts[i] = Fill(Shape.Capsule(a.X, a.Y, thickness, b.X, b.Y, thickness, 4), color);
+            parts[i] = Fill(Shapes.Capsule(a.X, a.Y, thickness, b.X, b.Y, thickness, 4), color);
         }
 
         return parts;
@@ -50,14 +50,14 @@ public static class RigStyle
     /// <summary>A star of <paramref name="points"/> tips as convex wedges.</summary>
     public static ShapePart[] Star(float cx, float cy, float outer, float inner, Color color, int points = 5)
     {
-        var parts = new List<ShapePart> { Flat(Shape.Circle(cx, cy, inner * 1.05f, 10), color) };
+        var parts = new List<ShapePart> { Flat(Shapes.Circle(cx, cy, inner * 1.05f, 10), color) };
         for (var i = 0; i < points; i++)
         {
             var a = (i * 2f * MathF.PI / points) + (MathF.PI / 2f);
             var l = a - (MathF.PI / points);
             var r = a + (MathF.PI / points);
             parts.Add(Flat(
-                Shape.Polygon(
+                Shapes.Polygon(
                     new Vector2(cx + (MathF.Cos(l) * inner), cy + (MathF.Sin(l) * inner)),
                     new Vector2(cx + (MathF.Cos(a) * outer), cy + (MathF.Sin(a) * outer)),
                     new Vector2(cx + (MathF.Cos(r) * inner), cy + (MathF.Sin(r) * inner)),

@@ -40,32 +40,32 @@ public static class SwimmerRig
 
         d.AddSlot("finSideB", "finSideB", SideFin(RigStyle.Darker(Fin, 0.25f)));
         d.AddSlot("tailFin", "tailFin", new ShapeAttachment("fork",
-            RigStyle.Fill(Shape.Polygon(0f, 0.03f, 0.28f, 0.26f, 0.2f, 0.02f), Fin),
-            RigStyle.Fill(Shape.Polygon(0f, -0.03f, 0.2f, -0.02f, 0.28f, -0.26f), Fin)));
+            RigStyle.Fill(Shapes.Polygon(0f, 0.03f, 0.28f, 0.26f, 0.2f, 0.02f), Fin),
+            RigStyle.Fill(Shapes.Polygon(0f, -0.03f, 0.2f, -0.02f, 0.28f, -0.26f), Fin)));
         d.AddSlot("tail2", "tail2", RigStyle.Limb("tail", 0.16f, 0.1f, 0.06f, Back));
         d.AddSlot("tail1", "tail1", RigStyle.Limb("tail", 0.22f, 0.17f, 0.1f, Back));
         d.AddSlot("finTop", "finTop", new ShapeAttachment("fin",
-            RigStyle.Fill(Shape.Polygon(0f, 0f, 0.34f, 0.02f, 0.02f, 0.2f, -0.08f, 0.1f), Fin)));
+            RigStyle.Fill(Shapes.Polygon(0f, 0f, 0.34f, 0.02f, 0.02f, 0.2f, -0.08f, 0.1f), Fin)));
         d.AddSlot("body", "body", new ShapeAttachment("body",
-            RigStyle.Fill(Shape.Ellipse(0f, 0f, 0.46f, 0.3f, 0f, 28), Back)));
+            RigStyle.Fill(Shapes.Ellipse(0f, 0f, 0.46f, 0.3f, 0f, 28), Back)));
         d.AddSlot("scales", "body", new SpriteAttachment("scales", Scales(), -0.08f, 0.04f));
         d.AddSlot("belly", "body", new ShapeAttachment("belly",
-            RigStyle.Flat(Shape.Ellipse(0.04f, -0.15f, 0.36f, 0.14f), Belly),
-            RigStyle.Flat(Shape.Ellipse(-0.02f, 0.18f, 0.24f, 0.05f, -6f), RigStyle.Lighter(Back, 0.2f))));
+            RigStyle.Flat(Shapes.Ellipse(0.04f, -0.15f, 0.36f, 0.14f), Belly),
+            RigStyle.Flat(Shapes.Ellipse(-0.02f, 0.18f, 0.24f, 0.05f, -6f), RigStyle.Lighter(Back, 0.2f))));
         d.AddSlot("eye", "body", new ShapeAttachment("eye",
-            RigStyle.Fill(Shape.Circle(0.27f, 0.1f, 0.075f), Color.FromHex("#fff6c8")),
-            RigStyle.Flat(Shape.Circle(0.29f, 0.1f, 0.038f, 12), Color.FromHex("#c81e1e")),
-            RigStyle.Flat(Shape.Circle(0.295f, 0.1f, 0.018f, 10), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.29f, 0.19f, 0.03f, 0.14f, 70f), RigStyle.Ink)));
+            RigStyle.Fill(Shapes.Circle(0.27f, 0.1f, 0.075f), Color.FromHex("#fff6c8")),
+            RigStyle.Flat(Shapes.Circle(0.29f, 0.1f, 0.038f, 12), Color.FromHex("#c81e1e")),
+            RigStyle.Flat(Shapes.Circle(0.295f, 0.1f, 0.018f, 10), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.29f, 0.19f, 0.03f, 0.14f, 70f), RigStyle.Ink)));
         d.AddAttachment("eye", new ShapeAttachment("dead",
-            RigStyle.Fill(Shape.Circle(0.27f, 0.1f, 0.075f), Color.FromHex("#fff6c8")),
-            RigStyle.Flat(Shape.Box(0.27f, 0.1f, 0.022f, 0.1f, 45f), RigStyle.Ink),
-            RigStyle.Flat(Shape.Box(0.27f, 0.1f, 0.022f, 0.1f, -45f), RigStyle.Ink)));
+            RigStyle.Fill(Shapes.Circle(0.27f, 0.1f, 0.075f), Color.FromHex("#fff6c8")),
+            RigStyle.Flat(Shapes.Box(0.27f, 0.1f, 0.022f, 0.1f, 45f), RigStyle.Ink),
+            RigStyle.Flat(Shapes.Box(0.27f, 0.1f, 0.022f, 0.1f, -45f), RigStyle.Ink)));
         d.AddSlot("jaw", "jaw", new ShapeAttachment("jaw",
-            RigStyle.Fill(Shape.Polygon(-0.08f, 0.06f, 0.2f, 0.01f, 0.22f, -0.04f, 0.05f, -0.1f, -0.12f, -0.04f), Belly),
-            RigStyle.Flat(Shape.Polygon(0.02f, 0.04f, 0.06f, 0.035f, 0.04f, 0.1f), Color.White),
-            RigStyle.Flat(Shape.Polygon(0.09f, 0.03f, 0.13f, 0.025f, 0.11f, 0.09f), Color.White),
-            RigStyle.Flat(Shape.Polygon(0.16f, 0.02f, 0.2f, 0.012f, 0.18f, 0.08f), Color.White)));
+            RigStyle.Fill(Shapes.Polygon(-0.08f, 0.06f, 0.2f, 0.01f, 0.22f, -0.04f, 0.05f, -0.1f, -0.12f, -0.04f), Belly),
+            RigStyle.Flat(Shapes.Polygon(0.02f, 0.04f, 0.06f, 0.035f, 0.04f, 0.1f), Color.White),
+            RigStyle.Flat(Shapes.Polygon(0.09f, 0.03f, 0.13f, 0.025f, 0.11f, 0.09f), Color.White),
+            RigStyle.Flat(Shapes.Polygon(0.16f, 0.02f, 0.2f, 0.012f, 0.18f, 0.08f), Color.White)));
         d.AddSlot("stars", "stars");
         d.AddAttachment("stars", new ShapeAttachment("dizzy", [
             .. RigStyle.Star(0.18f, 0f, 0.07f, 0.03f, Color.FromHex("#ffe066")),
@@ -73,7 +73,7 @@ public static class SwimmerRig
             .. RigStyle.Star(-0.1f, -0.12f, 0.06f, 0.026f, Color.FromHex("#ffd23f")),
         ]));
         d.AddSlot("finSide", "finSide", SideFin(Fin));
-        RigLooks.AddSlots(d, "body", Shape.Ellipse(0f, 0f, 0.78f, 0.46f, 0f, 10), "body");
+        RigLooks.AddSlots(d, "body", Shapes.Ellipse(0f, 0f, 0.78f, 0.46f, 0f, 10), "body");
 
         Animations(d);
         RigLooks.AddAnimations(d, BodySlots);
@@ -81,7 +81,7 @@ public static class SwimmerRig
     }
 
     private static ShapeAttachment SideFin(Color color) => new("fin",
-        RigStyle.Fill(Shape.Polygon(0f, 0.03f, 0.22f, 0.08f, 0.2f, -0.06f, 0f, -0.03f), color));
+        RigStyle.Fill(Shapes.Polygon(0f, 0.03f, 0.22f, 0.08f, 0.2f, -0.06f, 0f, -0.03f), color));
 
     /// <summary>Rows of overlapping scales, fading out toward the belly.</summary>
     private static Sprite Scales() => Sprite.Create("piranha scales", 96, 48, c =>

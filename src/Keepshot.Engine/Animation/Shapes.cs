@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Keepshot.Engine;
 
 /// <summary>Convex outlines for <see cref="ShapePart"/>s, counter-clockwise, in bone units (x along the bone).</summary>
-public static class Shape
+public static class Shapes
 {
     public static Vector2[] Ellipse(float cx, float cy, float rx, float ry, float rotationDegrees = 0f, int segments = 20)
     {

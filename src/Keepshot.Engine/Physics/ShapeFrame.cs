@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// The part of an object's world transform that a rigid body cannot carry: scale, mirroring and
+/// shear, as the 2×2 map from the object's local plane into its body frame (the body frame is the
+/// world position plus the angle of the object's x axis).
+/// </summary>
+internal readonly record struct ShapeFrame(Vector2 XAxis, Vector2 YAxis)
+{
+    public static ShapeFrame Identity => new(Vector2.UnitX, Vector2.UnitY);
+
+    /// <summary>True when the map turns the plane over (an odd number of mirrorings).</summary>
+    public bool Mirrored => (XAxis.X * YAxis.Y) - (XAxis.Y * YAxis.X) < 0;
+
+    /// <summary>The mean length scale, used for circle radii.</summary>
+    public float Scale => MathF.Sqrt(MathF.Abs((XAxis.X * YAxis.Y) - (XAxis.Y * YAxis.X)));
+
+    public Vector2 Apply(Vector2 local) => (XAxis * local.X) + (YAxis * local.Y);
+
+    /// <summary>Splits a world matrix into the body pose (position, angle in radians) and the shape frame.</summary>
+    public static ShapeFrame FromWorld(in Matrix4x4 m, out Vector2 position, out float angle)
+    {
+        position = new Vector2(m.M41, m.M42);
+        angle = MathF.Atan2(m.M12, m.M11);
+        var c = MathF.Cos(angle);
+        var s = MathF.Sin(angle);
+        var x = new Vector2((c * m.M11) + (s * m.M12), (-s * m.M11) + (c * m.M12));
+        var y = new Vector2((c * m.M21) + (s * m.M22), (-s * m.M21) + (c * m.M22));
+        return new ShapeFrame(x, y);
+    }
+
+    public bool NearlyEquals(ShapeFrame other) =>
+        Vector2.DistanceSquared(XAxis, other.XAxis) < 1e-10f && Vector2.DistanceSquared(YAxis, other.YAxis) < 1e-10f;
+}

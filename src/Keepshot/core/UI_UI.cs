@@ -1,0 +1,53 @@
+using System.Globalization;
+using Keepshot.Engine;
+
+namespace Keepshot.Core;
+
+/// <summary>The level's HUD: fortress health and wave progress bars that glide to their targets, the points and the level name.</summary>
+public sealed class UI_UI : Component
+{
+    public Slider? healthSlider;
+    public Text? health;
+    public Slider? enemyWavePercentSlider;
+    private float healthValue;
+    private float enemyWaveValue;
+    public float lerpSpeed = 1f;
+    public Text? pointTxt;
+    public Text? levelName;
+
+    public void UpdateHealthbar(float currentHealth, float maxHealth)
+    {
+        healthValue = Ratio(currentHealth, maxHealth);
+        if (health is not null) health.Content = FormatNumber(currentHealth) + "/" + FormatNumber(maxHealth);
+    }
+
+    public void UpdateEnemyWavePercent(float currentSpawn, float maxValue) => enemyWaveValue = Ratio(currentSpawn, maxValue);
+
+    /// <summary>A plain decimal with at most 7 significant digits and no trailing zeros: 1000, 987.5, -50.</summary>
+    public static string FormatNumber(float value)
+    {
+        if (!float.IsFinite(value)) return value.ToString(CultureInfo.InvariantCulture);
+        var rounded = double.Parse(value.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return rounded.ToString("0.#######", CultureInfo.InvariantCulture);
+    }
+
+    protected override void Start()
+    {
+        healthValue = 1f;
+        enemyWaveValue = 0f;
+        if (healthSlider is not null) healthSlider.Value = 1f;
+        if (enemyWavePercentSlider is not null) enemyWavePercentSlider.Value = 0f;
+        if (levelName is not null) levelName.Content = "Level " + GlobalValue.levelPlaying.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        var t = lerpSpeed * Time.DeltaTime;
+        if (healthSlider is not null) healthSlider.Value = Mathf.Lerp(healthSlider.Value, healthValue, t);
+        if (enemyWavePercentSlider is not null) enemyWavePercentSlider.Value = Mathf.Lerp(enemyWavePercentSlider.Value, enemyWaveValue, t);
+        if (pointTxt is not null && GameManager.Instance is { } manager) pointTxt.Content = manager.Point.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A zero or missing maximum shows an empty bar rather than dividing by zero.
+    private static float Ratio(float value, float max) => max > 0f && float.IsFinite(value / max) ? Mathf.Clamp01(value / max) : 0f;
+}

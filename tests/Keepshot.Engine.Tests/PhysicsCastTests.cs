@@ -1,0 +1,153 @@
+using System.Numerics;
+using Keepshot.Engine;
+
+namespace Keepshot.Engine.Tests;
+
+public sealed class PhysicsCastTests
+{
+    private const float Tolerance = 1e-3f;
+
+    [Fact]
+    public void LinecastReportsTheNearestColliderOnTheSegmentWithPointNormalAndDistance()
+    {
+        using var host = TestHosts.WithScene();
+        var far = PhysicsScene.Box(6, 0);
+        var near = PhysicsScene.Box(2, 0);
+        PhysicsScene.Box(4, 0);
+
+        var hit = Physics2D.Linecast(new Vector2(0, 0), new Vector2(10, 0));
+
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(1.5f, hit.Distance, Tolerance);
+        Assert.Equal(0.15f, hit.Fraction, Tolerance);
+        Assert.Equal(new Vector2(1.5f, 0), hit.Point, new VectorComparer());
+        Assert.Equal(new Vector2(-1, 0), hit.Normal, new VectorComparer());
+        Assert.False(Physics2D.Linecast(new Vector2(0, 0), new Vector2(1.4f, 0)));
+        Assert.Same(far, Physics2D.LinecastAll(new Vector2(0, 0), new Vector2(10, 0))[^1].Collider);
+    }
+
+    [Fact]
+    public void MasksSkipCollidersOnOtherLayersAndAllHitsComeNearestFirst()
+    {
+        using var host = TestHosts.WithScene();
+        var onThree = PhysicsScene.Box(2, 0, layer: 3);
+        var onFive = PhysicsScene.Box(4, 0, layer: 5);
+        var alsoFive = PhysicsScene.Box(7, 0, layer: 5);
+
+        Assert.Same(onFive, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << 5).Collider);
+        Assert.Same(onThree, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, (1 << 3) | (1 << 5)).Collider);
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << 4));
+        Assert.Equal([onFive, alsoFive], Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 20, 1 << 5).Select(h => (Collider2D)h.Collider!));
+
+        onFive.GameObject.Layer = 4;
+        Assert.Same(alsoFive, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << 5).Collider);
+        alsoFive.Enabled = false;
+        Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << 5));
+    }
+
+    [Fact]
+    public void ACastThatStartsInsideAColliderHitsItAtDistanceZero()
+    {
+        using var host = TestHosts.WithScene();
+        var around = PhysicsScene.Box(0, 0, 2, 2);
+        var ahead = PhysicsScene.Box(5, 0);
+        var circle = PhysicsScene.Circle(0, 10, 1);
+
+        var ray = Physics2D.Raycast(new Vector2(0.2f, 0.1f), Vector2.UnitX, 10);
+        Assert.Same(around, ray.Collider);
+        Assert.Equal(0f, ray.Distance);
+        Assert.Equal(new Vector2(0.2f, 0.1f), ray.Point);
+        Assert.Same(circle, Physics2D.Linecast(new Vector2(0, 10.5f), new Vector2(0, 20)).Collider);
+        Assert.Equal(0f, Physics2D.CircleCast(new Vector2(0, 0), 0.25f, Vector2.UnitX, 10).Distance);
+        Assert.Same(around, Physics2D.OverlapPoint(new Vector2(0.9f, 0.9f)));
+        Assert.Equal([around, ahead], Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 10).Select(h => (Collider2D)h.Collider!));
+    }
+
+    [Theory]
+    [InlineData(-5, 0, 1, 0, -1, 0)]
+    [InlineData(5, 0, -1, 0, 1, 0)]
+    [InlineData(0, 5, 0, -1, 0, 1)]
+    [InlineData(0, -5, 0, 1, 0, -1)]
+    public void RaysReportTheOutwardNormalOfTheBoxFaceTheyHit(float ox, float oy, float dx, float dy, float nx, float ny)
+    {
+        using var host = TestHosts.WithScene();
+        PhysicsScene.Box(0, 0, 2, 2);
+
+        var hit = Physics2D.Raycast(new Vector2(ox, oy), new Vector2(dx, dy), 10);
+
+        Assert.Equal(new Vector2(nx, ny), hit.Normal, new VectorComparer());
+        Assert.Equal(4f, hit.Distance, Tolerance);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(45)]
+    [InlineData(-20)]
+    public void ADownwardRayOnARotatedBoxGetsTheSlopeNormal(float degrees)
+    {
+        using var host = TestHosts.WithScene();
+        PhysicsScene.Box(0, 0, 20, 2, angle: degrees);
+
+        var hit = Physics2D.Raycast(new Vector2(0, 10), -Vector2.UnitY, 20);
+        var rad = degrees * MathF.PI / 180f;
+
+        Assert.Equal(new Vector2(-MathF.Sin(rad), MathF.Cos(rad)), hit.Normal, new VectorComparer());
+        Assert.Equal(10f - (1f / MathF.Cos(rad)), hit.Distance, Tolerance);
+    }
+
+    [Fact]
+    public void CircleCastsStopWhereTheCircleTouchesTheSurface()
+    {
+        using var host = TestHosts.WithScene();
+        var box = PhysicsScene.Box(3, 0, 2, 2);
+        var circle = PhysicsScene.Circle(0, 6, 1);
+
+        var toBox = Physics2D.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitX, 10);
+        Assert.Same(box, toBox.Collider);
+        Assert.Equal(1.5f, toBox.Distance, Tolerance);
+        Assert.Equal(new Vector2(2, 0), toBox.Point, new VectorComparer());
+        Assert.Equal(new Vector2(-1, 0), toBox.Normal, new VectorComparer());
+
+        // Passing the box corner: only the rounded sweep touches it.
+        var grazing = Physics2D.CircleCast(new Vector2(0, 1.3f), 0.5f, Vector2.UnitX, 10);
+        Assert.Same(box, grazing.Collider);
+        Assert.True(grazing.Distance > 1.5f && grazing.Distance < 2f);
+
+        var toCircle = Physics2D.CircleCast(Vector2.Zero, 0.5f, Vector2.UnitY, 10, 1 << 0);
+        Assert.Same(circle, toCircle.Collider);
+        Assert.Equal(4.5f, toCircle.Distance, Tolerance);
+        Assert.False(Physics2D.CircleCast(new Vector2(0, 1.3f), 0.2f, Vector2.UnitX, 10, 1 << 1));
+    }
+
+    [Fact]
+    public void CastsSeeObjectsMovedByCodeInTheSameFrameAndFollowScaleAndMirroring()
+    {
+        using var host = TestHosts.WithScene();
+        var box = PhysicsScene.Box(2, 0);
+        host.Step();
+
+        box.Transform.Position = new Vector3(0, 4, 0);
+        Assert.False(Physics2D.Linecast(Vector2.Zero, new Vector2(10, 0)));
+        Assert.Same(box, Physics2D.Linecast(new Vector2(0, 0), new Vector2(0, 10)).Collider);
+
+        // A collider offset to the right of an object that faces left ends up on its left.
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(10, 10, 0);
+        holder.Transform.EulerAngles = new Vector3(0, 180, 0);
+        holder.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = new GameObject("part");
+        child.Transform.SetParent(holder.Transform, false);
+        var part = child.AddComponent<BoxCollider2D>();
+        part.Offset = new Vector2(1, 0);
+        var bounds = part.Bounds;
+        Assert.Equal(new Vector2(8, 10), bounds.Center, new VectorComparer(0.05f));
+        Assert.Equal(new Vector2(2, 2), bounds.Size, new VectorComparer(0.05f));
+    }
+
+    internal sealed class VectorComparer(float tolerance = 1e-3f) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}

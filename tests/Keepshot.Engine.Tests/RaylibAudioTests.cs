@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Engine.Tests;
+
+/// <summary>The window's audio backend on a real (virtual) device, in child processes with their own audio environment.</summary>
+public sealed class RaylibAudioTests
+{
+    private const int Rate = 44100;
+    private const int Window = Rate / 100;
+
+    [Fact]
+    public void WithoutADeviceTheBackendSaysSoInOneLineAndPlaysNothing()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("asound.conf"), "");
+        var result = RunChild(NoDevice(folder), "audio", "0.3");
+        Assert.Equal(["silent", "one-shot silent", "one-shot over", "stopped"], Lines(result.Output));
+        Assert.Equal(["warning: no audio device could be opened; the game goes on without sound"], Lines(result.Errors));
+    }
+
+    [PulseAudioFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void ALoopingClipSoundsAtItsPitchWithoutGaps()
+    {
+        using var folder = new TempFolder();
+        var runtimeDir = folder.File("run");
+        Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
+
+        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", "--load=module-null-sink sink_name=ks_sink rate=44100 channels=1");
+        try
+        {
+            var ready = Stopwatch.StartNew();
+            while (Run("pactl", env, "info").ExitCode != 0)
+            {
+                Assert.True(ready.Elapsed < TimeSpan.FromSeconds(15), "the PulseAudio server did not start");
+                Thread.Sleep(100);
+            }
+
+            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", "--rate=44100", "--channels=1", "--latency-msec=20");
+            var recording = new MemoryStream();
+            var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
+            var result = RunChild(env, "audio", "3.5");
+            Assert.Equal(["playing", "one-shot playing", "one-shot over", "still playing"], Lines(result.Output));
+            Assert.Empty(Lines(result.Errors));
+            recorder.Kill();
+            recorder.WaitForExit();
+            copy.Wait(TimeSpan.FromSeconds(5));
+
+            var samples = ToSamples(recording.ToArray());
+            var (first, last) = LoudSpan(samples);
+            Assert.True(last - first > Rate, $"only {(last - first) / (double)Rate:0.00} s of sound was heard");
+            Assert.Equal(0, QuietWindows(samples, first, last));
+            Assert.InRange(Frequency(samples, first, last), 425.0, 455.0);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
+    private static Dictionary<string, string> NoDevice(TempFolder folder) => new()
+    {
+        ["PULSE_SERVER"] = "unix:" + folder.File("no-server"),
+        ["XDG_RUNTIME_DIR"] = folder.Path,
+        ["ALSA_CONFIG_PATH"] = folder.File("asound.conf"),
+    };
+
+    private static (int ExitCode, string Output, string Errors) RunChild(Dictionary<string, string> env, params string[] args) =>
+        Run("dotnet", env, [Path.Combine(AppContext.BaseDirectory, "Keepshot.TestChild.dll"), .. args]);
+
+    private static (int ExitCode, string Output, string Errors) Run(string program, Dictionary<string, string> env, params string[] args)
+    {
+        using var process = Start(program, env, args);
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), $"{program} did not finish");
+        return (process.ExitCode, output, errors.GetAwaiter().GetResult());
+    }
+
+    private static Process Start(string program, Dictionary<string, string> env, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (name, value) in env) start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static float[] ToSamples(byte[] pcm)
+    {
+        var samples = new float[pcm.Length / 2];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(pcm, i * 2) / 32768f;
+        return samples;
+    }
+
+    private static double Rms(float[] samples, int from, int count)
+    {
+        double sum = 0;
+        for (var i = from; i < from + count; i++) sum += samples[i] * samples[i];
+        return Math.Sqrt(sum / count);
+    }
+
+    private static (int First, int Last) LoudSpan(float[] samples)
+    {
+        int first = -1, last = -1;
+        for (var at = 0; at + Window <= samples.Length; at += Window)
+        {
+            if (Rms(samples, at, Window) < 0.05) continue;
+            if (first < 0) first = at;
+            last = at + Window;
+        }
+
+        return (first, last);
+    }
+
+    private static int QuietWindows(float[] samples, int first, int last)
+    {
+        var quiet = 0;
+        for (var at = first; at + Window <= last; at += Window)
+        {
+            if (Rms(samples, at, Window) < 0.05) quiet++;
+        }
+
+        return quiet;
+    }
+
+    private static double Frequency(float[] samples, int first, int last)
+    {
+        var crossings = 0;
+        for (var i = first + 1; i < last; i++)
+        {
+            if ((samples[i - 1] < 0f) != (samples[i] < 0f)) crossings++;
+        }
+
+        return crossings / 2.0 / ((last - first) / (double)Rate);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+using Keepshot.Engine;
+
+// Jobs that tests run in a process of their own, to kill it or to give it its own environment.
+//   store FILE PREFIX [COUNT]  writes "<PREFIX><n>" = n, printing n once its write has returned (no COUNT: until killed)
+//   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
+//                              printing what plays ("silent" without a device)
+var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+return args switch
+{
+    ["store", var file, var prefix, .. var rest] => WriteKeys(file, prefix, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : int.MaxValue),
+    ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
+    _ => Usage(),
+};
+
+int WriteKeys(string file, string prefix, int count)
+{
+    using var log = new Logger();
+    using var store = SqliteStore.Open(file, log);
+    if (store.FilePath is null) return 1;
+    for (var n = 0; n < count; n++)
+    {
+        store.SetInt(prefix + n, n);
+        output.WriteLine(n);
+    }
+
+    return log.Errors == 0 ? 0 : 1;
+}
+
+int PlayTone(double seconds)
+{
+    using var log = new Logger();
+    using var audio = new RaylibAudioBackend(log);
+    var tone = Synth.Render("a4", new Tone(Waveform.Sine, 440f, 0.25f) { Volume = 0.8f, Envelope = new Envelope(0f, 0f, 1f, 0f) });
+    var voice = audio.Play(tone, 1f, true, null!);
+    output.WriteLine(audio.IsReady ? "playing" : "silent");
+    var blip = Synth.Render("blip", new Tone(Waveform.Square, 880f, 0.1f) { Volume = 0.01f });
+    var oneShot = audio.Play(blip, 1f, false, null!);
+    output.WriteLine(audio.IsPlaying(oneShot) ? "one-shot playing" : "one-shot silent");
+    var clock = Stopwatch.StartNew();
+    while (clock.Elapsed.TotalSeconds < seconds)
+    {
+        audio.Update(clock.Elapsed.TotalSeconds);
+        Thread.Sleep(16);
+    }
+
+    output.WriteLine(audio.IsPlaying(oneShot) ? "one-shot still playing" : "one-shot over");
+    output.WriteLine(audio.IsPlaying(voice) ? "still playing" : "stopped");
+    return 0;
+}
+
+int Usage()
+{
+    Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS");
+    return 2;
+}
