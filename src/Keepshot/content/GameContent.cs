@@ -1,4 +1,5 @@
 using Keepshot.Content.Gallery;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -24,5 +25,8 @@ public static class GameContent
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
+        GameLayers.Install(runtime);
+        foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
+        LevelSetupInstaller.Install(runtime);
     }
 }
