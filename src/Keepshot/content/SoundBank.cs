@@ -82,6 +82,18 @@ public static class SoundBank
         Bell(C7, 0.3f, 0.35f) with { Volume = 0.18f });
 
     /// <summary>Gives a scene's sound manager the shared effects.</summary>
+    /// <summary>A dull thump: an enemy bullet strikes the wall or an archer.</summary>
+    public static AudioClip BulletHit { get; } = Synth.Render(
+        "bullet hit",
+        new Tone(Waveform.Sine, 180f, 0.12f) { EndFrequency = 70f, Volume = 0.6f, Envelope = Envelope.Pluck(0.11f) },
+        new Tone(Waveform.Noise, 0f, 0.06f) { Volume = 0.3f, LowPass = 1800f, Envelope = Envelope.Pluck(0.05f) });
+
+    /// <summary>A short crack: a bullet ends on anything else.</summary>
+    public static AudioClip BulletMiss { get; } = Synth.Render(
+        "bullet miss",
+        new Tone(Waveform.Noise, 0f, 0.05f) { Volume = 0.35f, LowPass = 5000f, Envelope = Envelope.Pluck(0.04f) },
+        new Tone(Waveform.Triangle, 900f, 0.05f) { EndFrequency = 500f, Volume = 0.2f, Envelope = Envelope.Pluck(0.05f) });
+
     public static void Assign(SoundManager manager)
     {
         manager.soundClick = Click;
