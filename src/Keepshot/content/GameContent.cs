@@ -25,6 +25,7 @@ public static class GameContent
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
+        runtime.Templates.Register(FloatingTextTemplate.Create());
         GameLayers.Install(runtime);
         foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
         LevelSetupInstaller.Install(runtime);
