@@ -6,6 +6,7 @@ BenchEntry[] benches =
     DispatchBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
+    RenderBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";
