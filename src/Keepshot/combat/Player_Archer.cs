@@ -44,7 +44,7 @@ public sealed class Player_Archer : Component
     /// <summary>The last point the aim simulation sampled.</summary>
     public Vector2 LastSimulatedPoint => new(x1, y1);
 
-    /// <summary>The launch angle of the last volley, in degrees.</summary>
+    /// <summary>The angle the last aim search kept, in degrees.</summary>
     public float LastAngle { get; private set; }
 
     public static Vector2 AngleToVector2(float degree) => AimSearch.ToVector(degree);
@@ -100,6 +100,7 @@ public sealed class Player_Archer : Component
         if (!TryTouchPoint(out touch)) yield break;
         var angle = AimSearch.FindAngle(from, new Vector2(touch.X, touch.Y), isTargetRight, force, Physics2D.Gravity.Y * gravityScale, Time.FixedDeltaTime, stepCheck, stepAngle, out var last);
         (x1, y1) = (last.X, last.Y);
+        LastAngle = angle;
         var c = AngleToVector2(angle) * 10f;
         position = Transform.Position;
         playerSetIKPosition?.SetAnimIK(new Vector3(position.X + (mirror * c.X), position.Y + c.Y, position.Z));
@@ -112,7 +113,6 @@ public sealed class Player_Archer : Component
             ARCHER_ABILITY.POSION => WEAPON_EFFECT.POISON,
             _ => WEAPON_EFFECT.NORMAL,
         };
-        LastAngle = angle;
         if (arrow is not null)
         {
             foreach (var launch in VolleyAngles(numberArrow, angle))

@@ -14,7 +14,7 @@ namespace Keepshot.Content.Range;
 public static class RangeScene
 {
     public const string Name = "Range";
-    public const int BuildIndex = 901;
+    public const int BuildIndex = 910;
     public const float GroundY = -3f;
     public const float WallTop = -0.35f;
 
