@@ -197,6 +197,7 @@ public sealed class Animator : Component
         var definition = controller!.Base.Layers[Array.IndexOf(layers, layer)];
         foreach (var t in definition.AnyStateTransitions)
         {
+            if (current is { Interruptible: false }) break;
             if (t.Destination == current && !t.CanTransitionToSelf) continue;
             if (Passes(t, layer)) return Take(t);
         }
