@@ -7,6 +7,7 @@ BenchEntry[] benches =
     AnimationBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
+    RenderBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";

@@ -23,11 +23,17 @@ public static class UiGalleryScene
     public static IEnumerable<float> Build()
     {
         if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        var manager = new GameObject("GameManager");
+        manager.AddComponent<GameManager>();
+        var floatingText = Resources.Load(FloatingTextTemplate.Name);
+        var pool = manager.AddComponent<SpawnSystemHelper>();
+        pool.objectsToPreload = [floatingText];
+        pool.objectsToPreloadTimes = [12];
+        manager.AddComponent<FloatingTextManager>().FloatingText = floatingText;
         var gallery = new GameObject("Gallery").AddComponent<UiGallery>();
         BuildWorld(gallery);
         yield return 0.5f;
-        BuildUi(gallery);
+        BuildUi(gallery, manager);
         yield return 1f;
     }
 
@@ -112,7 +118,7 @@ public static class UiGalleryScene
         renderer.SortingLayer = -5;
     }
 
-    private static void BuildUi(UiGallery gallery)
+    private static void BuildUi(UiGallery gallery, GameObject manager)
     {
         var canvas = UiBuilder.CreateCanvas("Gallery UI");
         var root = canvas.Transform;
@@ -174,6 +180,7 @@ public static class UiGalleryScene
             UiBuilder.AddImage(swatch, Swatches[i]);
         }
 
+        manager.GetComponent<FloatingTextManager>()!.menuCanvas = root;
         BuildBlackScreen();
     }
 
