@@ -24,6 +24,7 @@ public static class GameContent
 
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        scenes.Register(PhysicsGalleryScene.Name, 901, PhysicsGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
         runtime.Templates.Register(FloatingTextTemplate.Create());
         GameLayers.Install(runtime);
