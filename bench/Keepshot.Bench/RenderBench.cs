@@ -20,24 +20,30 @@ public static class RenderBench
     private const int TextSize = 20;
     private const float SpriteSize = 0.3f;
 
-    public static BenchEntry Entry => new(["render engine ms per frame", "render raylib direct ms per frame", "render ratio engine to raylib"], Run);
+    public static BenchEntry Entry => new(["render engine ms per frame", "render raylib direct ms per frame", "render ratio engine to raylib", "render engine headless us per frame", "render engine allocated bytes per frame"], Run);
 
     public static IEnumerable<Figure> Run()
     {
+        var sprites = Textures().Select(t => new Sprite(t, 32f / SpriteSize)).ToArray();
+        var labels = Enumerable.Range(0, Texts).Select(i => $"Label {i} 1234").ToArray();
+
+        // The engine's own share of a frame: the same scene laid out and drawn into graphics that draw nothing.
+        using (var headless = new HeadlessHost(new HostOptions { QuietLog = true }))
+        {
+            headless.Runtime.Scenes.Register("Render bench", 0, () => BuildScene(sprites, labels));
+            headless.LoadScene("Render bench");
+            headless.Step(3);
+            yield return new Figure("render engine headless us per frame", Measure.MedianNanoseconds(() => headless.Step(), perBatch: 50) / 1000.0, "us");
+            yield return new Figure("render engine allocated bytes per frame", Measure.AllocatedBytes(() => headless.Step(), 200), "bytes");
+        }
+
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("render: skipped (no display; run the bench under xvfb-run)");
             yield break;
         }
 
-        var textures = new[]
-        {
-            new Keepshot.Engine.Texture("bench-a", 32, 32, c => c.FillCircle(new Vector2(16, 16), 15, EColor.FromHex("#e76f51"))),
-            new Keepshot.Engine.Texture("bench-b", 32, 32, c => c.FillRoundedRect(new Rect(2, 2, 28, 28), 6, EColor.FromHex("#2a9d8f"))),
-        };
-        var sprites = textures.Select(t => new Sprite(t, 32f / SpriteSize)).ToArray();
-        var labels = Enumerable.Range(0, Texts).Select(i => $"Label {i} 1234").ToArray();
-
+        var textures = sprites.Select(s => s.Texture).ToArray();
         using var window = new WindowHost(new HostOptions { QuietLog = true, RenderHeadless = false, FontPath = GameLauncher.FontPath });
         var runtime = window.Runtime;
         runtime.Scenes.Register("Render bench", 0, () => BuildScene(sprites, labels));
@@ -78,6 +84,12 @@ public static class RenderBench
         for (var i = 0; i < 8; i++) frame();
         return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / 8;
     }
+
+    private static Keepshot.Engine.Texture[] Textures() =>
+    [
+        new("bench-a", 32, 32, c => c.FillCircle(new Vector2(16, 16), 15, EColor.FromHex("#e76f51"))),
+        new("bench-b", 32, 32, c => c.FillRoundedRect(new Rect(2, 2, 28, 28), 6, EColor.FromHex("#2a9d8f"))),
+    ];
 
     private static double Median(List<double> values)
     {
