@@ -2,7 +2,6 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Content.Rigs;
 using Keepshot.Core;
-using Keepshot.Enemies;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -63,37 +62,11 @@ public static class ArcheryTemplates
         var skeleton = root.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = ArcherRig.Data;
         skeleton.SortingOrder = 20;
-        root.AddComponent<Animator>().Controller = Controller;
+        root.AddComponent<Animator>().Controller = ArcherAnimator.Controller;
         root.AddComponent<PlayerSetIKPosition>().boneName = ArcherRig.AimBone;
         var archer = root.AddComponent<Player_Archer>();
         archer.fireBone = ArcherRig.FireBone;
         archer.arrow = Runtime.Current.Templates.Find(Arrow);
         archer.soundShoot = ArcherySounds.BowReleases;
     }, new Vector3(0f, 180f, 0f));
-
-    private static AnimatorController? controller;
-
-    /// <summary>Idle, a shot on "shoot", the reload while "isLoading", and the victory dance on "victory".</summary>
-    public static AnimatorController Controller => controller ??= BuildController();
-
-    private static AnimatorController BuildController()
-    {
-        var c = new AnimatorController("Archer").AddTrigger("shoot").AddBool("isLoading").AddBool("victory");
-        var layer = c.AddLayer();
-        var idle = State(layer, "idle", loop: true);
-        var shoot = State(layer, "shoot", loop: false);
-        var reload = State(layer, "reload", loop: false);
-        var victory = State(layer, "victory", loop: true);
-        layer.AddAnyStateTransition(victory).WhenSet("victory");
-        layer.AddAnyStateTransition(shoot).WhenSet("shoot").AllowSelf();
-        shoot.AddTransition(reload).AfterExitTime(0.75f).WhenSet("isLoading");
-        shoot.AddTransition(idle).AfterExitTime().WhenNot("isLoading");
-        idle.AddTransition(reload).WhenSet("isLoading");
-        reload.AddTransition(idle).WhenNot("isLoading");
-        return c;
-    }
-
-    private static AnimatorState State(AnimatorLayer layer, string clip, bool loop) =>
-        layer.AddState(clip, new AnimationClip(clip, ArcherRig.Data.FindAnimation(clip)?.Duration ?? 1f), loop)
-            .AddBehaviour<AnimatorStateHook>(h => h.animation = clip);
 }
