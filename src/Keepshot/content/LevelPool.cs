@@ -10,6 +10,7 @@ public static class LevelPool
     [
         (BulletTemplates.Bullet, 16),
         (BulletTemplates.HitEffect, 16),
+        (FloatingTextTemplate.Name, 24),
     ];
 
     /// <summary>Adds a pooled template (effects and texts register theirs as they are built).</summary>

@@ -19,7 +19,10 @@ public static class LevelScene
     {
         // Started straight into a level (--level), the run still needs its settings object for the camera fit.
         if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        var manager = new GameObject("GameManager");
+        manager.AddComponent<GameManager>();
+        var texts = manager.AddComponent<FloatingTextManager>();
+        texts.FloatingText = Resources.Load(FloatingTextTemplate.Name);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
         LevelPool.Build();
@@ -37,7 +40,7 @@ public static class LevelScene
         BattlefieldBuilder.Spawner();
         yield return 0.7f;
 
-        LevelUiBuilder.Build(level);
+        texts.menuCanvas = LevelUiBuilder.Build(level).Transform;
         yield return 1f;
     }
 }
