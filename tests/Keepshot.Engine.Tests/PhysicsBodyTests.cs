@@ -134,6 +134,13 @@ public sealed class PhysicsBodyTests
         host.Step(FramesPerSecond);
 
         Assert.True(rb.Transform.Position.Y < -1f);
+
+        // Pairs of destroyed colliders are forgotten, so ragdolls that ignore their own parts do not pile up.
+        var world = PhysicsWorld.Of(host.Runtime);
+        rb.GetComponent<BoxCollider2D>()!.Enabled = false;
+        Assert.Equal(1, world.IgnoredPairCount);
+        GameObject.Destroy(rb.GameObject);
+        Assert.Equal(0, world.IgnoredPairCount);
     }
 
     [Fact]

@@ -124,6 +124,16 @@ public sealed class PhysicsWorld : EngineSystem
         }
     }
 
+    internal void ForgetIgnoredPairs(Collider2D c)
+    {
+        if (c.Id == 0 || ignoredPairs.Count == 0) return;
+        long id = c.Id;
+        ignoredPairs.RemoveWhere(key => key >> 32 == id || (key & 0xFFFFFFFFL) == id);
+    }
+
+    /// <summary>Pairs ignored so far, for diagnostics.</summary>
+    public int IgnoredPairCount => ignoredPairs.Count;
+
     internal bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
 
     /// <summary>Whether the two colliders may touch: the layer table and the ignored pairs allow it.</summary>
