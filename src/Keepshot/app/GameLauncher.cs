@@ -30,6 +30,9 @@ public static class GameLauncher
             Width = options.Width,
             Height = options.Height,
             FontPath = FontPath,
+
+            // A headless bot run is a balance run: nothing looks at its frames, so it skips the empty draw pass.
+            RenderHeadless = !options.Bot,
         };
 
         if (options.Headless)
