@@ -1,3 +1,4 @@
+using Keepshot.Content.Gallery;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -21,6 +22,7 @@ public static class GameContent
             scenes.Register(LevelScene.Name(number), LevelScene.BuildIndex(number), () => LevelScene.Build(number));
         }
 
+        scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
         GameLayers.Install(runtime);
