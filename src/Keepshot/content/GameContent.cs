@@ -1,4 +1,6 @@
 using Keepshot.Content.Gallery;
+using Keepshot.Content.Enemies;
+using Keepshot.Content.Enemies.Gallery;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -24,9 +26,11 @@ public static class GameContent
 
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        scenes.Register(EnemyGalleryScene.Name, EnemyGalleryScene.BuildIndex, EnemyGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
         GameLayers.Install(runtime);
         foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
+        EnemyContent.Install(runtime);
         LevelSetupInstaller.Install(runtime);
     }
 }

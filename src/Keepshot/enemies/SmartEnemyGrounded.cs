@@ -118,16 +118,7 @@ public class SmartEnemyGrounded : Enemy
         }
 
         StopAllRoutines();
-        if (dieBehavior == DIEBEHAVIOR.RAGDOLL)
-        {
-            var ragdoll = GetComponent<SkeletonRagdoll>();
-            if (ragdoll is not null)
-            {
-                ragdoll.Apply(knockBackForce);
-                StartRoutine(DisableEnemy(ragdollLifetime));
-                return;
-            }
-        }
+        if (dieBehavior == DIEBEHAVIOR.RAGDOLL && CollapseRagdoll()) return;
 
         StartRoutine(DisableEnemy(AnimationHelper.getAnimationLength(anim, "Die") + 2f));
     }
@@ -183,6 +174,11 @@ public class SmartEnemyGrounded : Enemy
         controller.Move(velocity * dt * multipleSpeed, false, isFacingRight(), true);
         if (controller.collisions.above || controller.collisions.below) velocity.Y = 0f;
         if (isPlaying && isPlayerDetected && allowCheckAttack && enemyEffect != ENEMYEFFECT.FREEZE) CheckAttack();
+    }
+
+    private bool CollapseRagdoll()
+    {
+        return false;
     }
 
     private void Flip()
