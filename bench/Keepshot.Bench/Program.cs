@@ -4,8 +4,10 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    AnimationBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
+    RenderBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";

@@ -48,11 +48,11 @@ public static class BulletTemplates
         root.Layer = GameLayers.Effects;
         var sparks = root.AddComponent<ParticleEmitter>();
         sparks.Duration = 0.3f;
-        sparks.Bursts.Add(new ParticleBurst(0f, 14));
+        sparks.Bursts.Add(new ParticleBurst(0f, 18));
         sparks.Lifetime = new Vector2(0.25f, 0.5f);
         sparks.Speed = new Vector2(1.5f, 4f);
         sparks.Gravity = new Vector2(0f, -6f);
-        sparks.StartSize = new Vector2(0.08f, 0.16f);
+        sparks.StartSize = new Vector2(0.12f, 0.22f);
         sparks.StartColor = Hot;
         sparks.EndColor = Ember.WithAlpha(0f);
         sparks.SortingOrder = 45;

@@ -1,19 +1,18 @@
 using System.Numerics;
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.Enemies;
 
-/// <summary>A zone under the battlefield that puts a fallen enemy back above the spawn point, as it was.</summary>
+/// <summary>A zone under the battlefield that puts a fallen enemy back above the wave spawner's spawn point, as it was.</summary>
 public sealed class DetectEnemyFallOut : Component
 {
-    private static readonly Vector3 AboveSpawn = new(0f, 2f, 0f);
-
-    /// <summary>Where the wave spawner places new enemies; the level scene sets it.</summary>
-    public Transform? spawnPosition;
+    private static readonly Vector2 AboveSpawn = new(0f, 2f);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (spawnPosition is null || other.GameObject.GetComponent<Enemy>() is null) return;
-        other.GameObject.Transform.Position = spawnPosition.Position + AboveSpawn;
+        if (LevelEnemyManager.Instance is not { } spawner || other.GameObject.GetComponent<Enemy>() is null) return;
+        var at = spawner.spawnPosition + AboveSpawn;
+        other.GameObject.Transform.Position = new Vector3(at, other.GameObject.Transform.Position.Z);
     }
 }

@@ -3,7 +3,7 @@ using Keepshot.Engine;
 
 namespace Keepshot.Frontend;
 
-/// <summary>A screen label pinned to a world point, re-projected every frame so it stays over the spot while the camera moves.</summary>
+/// <summary>A screen label pinned to a world point: it follows the point's projection every frame, so it stays put while the camera moves.</summary>
 public sealed class FloatingText : Component
 {
     public Text? floatingText;
@@ -22,15 +22,16 @@ public sealed class FloatingText : Component
         currentPos = worldPos;
     }
 
-    /// <summary>Moves the label over <see cref="currentPos"/> at once.</summary>
-    public void Project()
+    /// <summary>Places this label's pivot on the main camera's projection of <paramref name="worldPos"/>.</summary>
+    public void MoveTo(Vector2 worldPos)
     {
-        var camera = Camera.Main;
+        if (Camera.Main is not { } camera) return;
+        var screen = camera.WorldToScreenPoint(new Vector3(worldPos, 0f));
         var rect = GetComponent<RectTransform>();
-        if (camera is null || rect is null) return;
-        var screen = camera.WorldToScreenPoint(new Vector3(currentPos, 0f));
-        rect.SetScreenPosition(new Vector2(screen.X, screen.Y));
+        rect?.SetScreenPosition(new Vector2(screen.X, screen.Y));
+        var local = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(local.X, local.Y, screen.Z);
     }
 
-    protected override void Update() => Project();
+    protected override void Update() => MoveTo(currentPos);
 }

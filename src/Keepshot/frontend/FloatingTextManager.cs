@@ -4,15 +4,15 @@ using Keepshot.Engine;
 
 namespace Keepshot.Frontend;
 
-/// <summary>Shows short labels such as damage numbers over world points, with pooled copies of its template.</summary>
+/// <summary>Shows damage numbers and other short labels over points of the world, using pooled copies of its template.</summary>
 public sealed class FloatingTextManager : Component
 {
     private static readonly RuntimeLocal<FloatingTextManager?> Current = new((FloatingTextManager?)null);
 
     public Template? FloatingText;
 
-    /// <summary>The in-game menu's canvas the labels hang under.</summary>
-    public Transform? canvas;
+    /// <summary>The in-game menu canvas the labels hang under.</summary>
+    public Transform? menuCanvas;
 
     public static FloatingTextManager? Instance
     {
@@ -34,11 +34,13 @@ public sealed class FloatingTextManager : Component
         var copy = SpawnSystemHelper.GetNextObject(FloatingText, false);
         if (copy is null) return;
         var point = ownerPosition + localOffset;
-        copy.Transform.SetParent(canvas ?? Transform, keepWorld: false);
-        var label = copy.GetComponent<FloatingText>();
-        if (label is null) return;
-        label.SetText(message, textColor, point, fontSize);
-        label.Project();
+        copy.Transform.SetParent(menuCanvas ?? GameObject.FindObjectOfType<Canvas>()?.Transform, keepWorld: false);
+        var label = copy.GetComponent<Keepshot.Frontend.FloatingText>();
+        label?.MoveTo(point);
+        label?.SetText(message, textColor, point, fontSize);
+
+        // A copy still showing from its last use starts its show again from the beginning.
+        if (copy.ActiveSelf) copy.SetActive(false);
         copy.SetActive(true);
     }
 

@@ -33,6 +33,11 @@ public sealed class GalleryWindowTests
                 AssertNear(UiGalleryScene.Swatches[i], image[cx, cy], $"swatch {i} at {width}x{height}");
             }
 
+            // The centre of the fill sample's body, about one world unit above its feet at half-height 5.
+            var body = UiGalleryScene.FillSamplePosition + new System.Numerics.Vector3(0f, 0.99f * UiGalleryScene.FillSampleScale, 0f);
+            var ppu = height / 10f;
+            AssertNear(UiGalleryScene.FillSample, image[(int)((width / 2f) + (body.X * ppu)), (int)((height / 2f) - (body.Y * ppu))], $"fill shader sample at {width}x{height}");
+
             var (r, g, b, _) = image[width / 2, (int)(150 * k)];
             Assert.True(b > r + 60 && b > g, $"the sky at {width}x{height} should be blue, not ({r},{g},{b})");
             (r, g, b, _) = image[width / 2, height - (int)(30 * k)];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Engine;
+using Keepshot.Frontend;
 using Keepshot.Sound;
 
 namespace Keepshot.Content.Enemies.Gallery;
@@ -52,13 +53,15 @@ public static class EnemyGalleryScene
         var manager = new GameObject("GameManager");
         manager.AddComponent<GameManager>();
         manager.AddComponent<GalleryStartGame>();
+        var texts = manager.AddComponent<FloatingTextManager>();
+        texts.FloatingText = runtime.Templates.Find(FloatingTextTemplate.Name);
+        texts.menuCanvas = UiBuilder.CreateCanvas("Floating texts", 50).Transform;
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
         var pool = new GameObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
         pool.objectsToPreload = [runtime.Templates.Find(BulletTemplates.Bullet), runtime.Templates.Find(BulletTemplates.HitEffect), runtime.Templates.Find(FloatingTextTemplate.Name)];
-        pool.objectsToPreloadTimes = [24, 24, FloatingTextTemplate.PoolCopies];
+        pool.objectsToPreloadTimes = [24, 24, 40];
         EnemyEffects.Preload(pool, runtime);
-        FloatingTextTemplate.CreateManager(runtime);
         yield return 0.2f;
 
         var stages = new List<GalleryStage>();
