@@ -4,12 +4,13 @@ namespace Keepshot.Engine;
 public sealed class Animation
 {
     private readonly HashSet<int> keyed = [];
+    private readonly Timeline[] timelineArray;
 
     internal Animation(string name, float duration, IReadOnlyList<Timeline> timelines)
     {
         Name = name;
         Duration = duration;
-        Timelines = timelines;
+        timelineArray = [.. timelines];
         foreach (var t in timelines) keyed.Add(t.PropertyId);
     }
 
@@ -18,15 +19,17 @@ public sealed class Animation
     /// <summary>Length of one play in seconds.</summary>
     public float Duration { get; }
 
-    public IReadOnlyList<Timeline> Timelines { get; }
+    public IReadOnlyList<Timeline> Timelines => timelineArray;
 
     /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/> seconds, blended by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha = 1f)
     {
-        foreach (var t in Timelines) t.Apply(skeleton, time, alpha);
+        foreach (var t in timelineArray) t.Apply(skeleton, time, alpha);
     }
 
     public override string ToString() => $"{Name} ({Duration:0.###} s)";
+
+    internal Timeline[] TimelineArray => timelineArray;
 
     internal bool Keys(int propertyId) => keyed.Contains(propertyId);
 }

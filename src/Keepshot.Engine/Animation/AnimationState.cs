@@ -131,7 +131,7 @@ public sealed class AnimationState
             if (entry.MixingFrom is { } from && entry.MixDuration > 0f)
             {
                 var mix = Mathf.Clamp01(entry.MixTime / entry.MixDuration);
-                foreach (var t in from.Animation.Timelines)
+                foreach (var t in from.Animation.TimelineArray)
                 {
                     // What the incoming animation keys blends from the outgoing pose; the rest eases back to setup.
                     var alpha = entry.Animation.Keys(t.PropertyId) ? from.Alpha : from.Alpha * (1f - mix);

@@ -145,7 +145,7 @@ public sealed class Animator : Component
         for (var i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
-            var next = layer.Pending ?? FindTransition(layer);
+            var next = layer.Pending ?? FindTransition(i);
             layer.Pending = null;
             if (next is not null)
             {
@@ -163,8 +163,8 @@ public sealed class Animator : Component
         }
     }
 
-    private static float Normalized(Layer layer, AnimationClip? clip) =>
-        clip is null || clip.Length <= 0f ? 1f : layer.Time / clip.Length;
+    private static float Normalized(Layer layer) =>
+        layer.Clip is not { } clip || clip.Length <= 0f ? 1f : layer.Time / clip.Length;
 
     private void Rebuild()
     {
@@ -187,23 +187,28 @@ public sealed class Animator : Component
 
     private AnimatorStateInfo Info(Layer layer, AnimatorState state)
     {
-        var clip = controller!.Resolve(state.Motion);
-        return new AnimatorStateInfo(state.Name, clip?.Length ?? 0f, state.Speed, state.Loop, Normalized(layer, clip));
+        return new AnimatorStateInfo(state.Name, layer.Clip?.Length ?? 0f, state.Speed, state.Loop, Normalized(layer));
     }
 
-    private AnimatorState? FindTransition(Layer layer)
+    private AnimatorState? FindTransition(int layerIndex)
     {
+        var layer = layers[layerIndex];
         var current = layer.State;
-        var definition = controller!.Base.Layers[Array.IndexOf(layers, layer)];
-        foreach (var t in definition.AnyStateTransitions)
+        var definition = controller!.Base.Layers[layerIndex];
+        var anyState = definition.AnyStateTransitions;
+        for (var k = 0; k < anyState.Count; k++)
         {
+            var t = anyState[k];
+            if (current is { Interruptible: false }) break;
             if (t.Destination == current && !t.CanTransitionToSelf) continue;
             if (Passes(t, layer)) return Take(t);
         }
 
         if (current is null) return null;
-        foreach (var t in current.Transitions)
+        var own = current.Transitions;
+        for (var k = 0; k < own.Count; k++)
         {
+            var t = own[k];
             if (Passes(t, layer)) return Take(t);
         }
 
@@ -212,9 +217,11 @@ public sealed class Animator : Component
 
     private bool Passes(AnimatorTransition t, Layer layer)
     {
-        if (t.WaitsForExitTime && (layer.State is null || Normalized(layer, controller!.Resolve(layer.State.Motion)) < t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
+        if (t.WaitsForExitTime && (layer.State is null || Normalized(layer) < t.ExitTime)) return false;
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = controller!.Base.ParameterIndex(c.Parameter);
             if (i < 0)
             {
@@ -242,9 +249,10 @@ public sealed class Animator : Component
     private AnimatorState Take(AnimatorTransition t)
     {
         var parameters = controller!.Base.Parameters;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
-            var i = controller.Base.ParameterIndex(c.Parameter);
+            var i = controller.Base.ParameterIndex(conditions[k].Parameter);
             if (parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
         }
 
@@ -263,6 +271,7 @@ public sealed class Animator : Component
         }
 
         layer.State = state;
+        layer.Clip = controller!.Resolve(state.Motion);
         layer.Time = 0f;
         layer.FreshEntry = true;
         var info = Info(layer, state);
@@ -284,7 +293,7 @@ public sealed class Animator : Component
     private void FireEvents(Layer layer, float from, int gen)
     {
         var state = layer.State!;
-        var clip = controller!.Resolve(state.Motion);
+        var clip = layer.Clip;
         var fresh = layer.FreshEntry;
         layer.FreshEntry = false;
         if (clip is null || clip.Events.Count == 0) return;
@@ -349,6 +358,9 @@ public sealed class Animator : Component
         private readonly StateMachineBehaviour[]?[] behaviours = new StateMachineBehaviour[]?[stateCount];
 
         public AnimatorState? State { get; set; }
+
+        /// <summary>The clip the state plays after overrides, fixed when the state is entered.</summary>
+        public AnimationClip? Clip { get; set; }
 
         public AnimatorState? Pending { get; set; }
 

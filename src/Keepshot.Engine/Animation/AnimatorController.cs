@@ -9,6 +9,7 @@ public sealed class AnimatorController : RuntimeAnimatorController
     private readonly List<AnimatorParameter> parameters = [];
     private readonly List<AnimatorLayer> layers = [];
     private readonly List<AnimationClip> clips = [];
+    private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
 
     public AnimatorController(string name)
     {
@@ -55,5 +56,14 @@ public sealed class AnimatorController : RuntimeAnimatorController
         if (!clips.Contains(clip)) clips.Add(clip);
     }
 
-    internal int ParameterIndex(string name) => parameters.FindIndex(p => p.Name == name);
+    internal int ParameterIndex(string name)
+    {
+        if (parameterIndex.Count != parameters.Count)
+        {
+            parameterIndex.Clear();
+            for (var i = 0; i < parameters.Count; i++) parameterIndex[parameters[i].Name] = i;
+        }
+
+        return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+    }
 }

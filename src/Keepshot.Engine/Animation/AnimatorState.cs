@@ -27,6 +27,9 @@ public sealed class AnimatorState
 
     public bool Loop { get; set; }
 
+    /// <summary>False for states that any-state transitions may not leave (a death that must play out).</summary>
+    public bool Interruptible { get; set; } = true;
+
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     internal int Index { get; }

@@ -12,8 +12,10 @@ public sealed class ShapeAttachment : Attachment
             if (p.Points.Length < 3) throw new ArgumentException($"a part of shape '{name}' has fewer than 3 points", nameof(parts));
         }
 
-        Parts = parts;
+        PartArray = parts;
     }
 
-    public IReadOnlyList<ShapePart> Parts { get; }
+    public IReadOnlyList<ShapePart> Parts => PartArray;
+
+    internal ShapePart[] PartArray { get; }
 }

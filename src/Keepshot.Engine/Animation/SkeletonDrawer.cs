@@ -15,19 +15,20 @@ internal static class SkeletonDrawer
     {
         var g = context.Graphics;
         var pixelsPerUnit = context.PixelsPerUnit;
-        foreach (var slot in skeleton.Slots)
+        for (var s = 0; s < skeleton.Slots.Count; s++)
         {
+            var slot = skeleton.Slots[s];
             var bone = slot.Bone;
             var tint = skeleton.Color * slot.Color;
             if (tint.A <= 0.001f) continue;
             if (slot.Attachment is SpriteAttachment sprite)
             {
-                DrawSprite(context, sprite, bone, toWorld, Flash(Color.White, tint, fill, phase), material, overrides);
+                DrawSprite(context, sprite, bone, toWorld, material?.Shader is null ? Flash(Color.White, tint, fill, phase) : tint, material, overrides);
                 continue;
             }
 
             if (slot.Attachment is not ShapeAttachment shape) continue;
-            foreach (var part in shape.Parts)
+            foreach (var part in shape.PartArray)
             {
                 var n = part.Points.Length;
                 var points = Buffer(ref screen, n);

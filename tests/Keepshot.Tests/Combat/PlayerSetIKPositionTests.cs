@@ -9,7 +9,7 @@ public sealed class PlayerSetIKPositionTests
 {
     private static (HeadlessHost Host, PlayerSetIKPosition Aim, SkeletonAnimation Skeleton) Archer(Vector3 position, Vector3 rotation, string boneName = "aim")
     {
-        var host = SceneHost.Create();
+        var host = Scenes.EmptyScene();
         var data = new SkeletonData("archer");
         data.AddBone("root");
         data.AddBone("aim", "root", 0.5f, 0.5f);

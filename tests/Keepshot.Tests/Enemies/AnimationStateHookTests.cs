@@ -21,7 +21,7 @@ public sealed class AnimationStateHookTests
     /// <summary>Idle (looping) goes to Walk on "go"; Walk plays "walk" through "idleToWalk" when it comes from "idle".</summary>
     private static (HeadlessHost Host, Animator Animator, AnimationState Tracks) Make(float walkSpeed = 1f, bool walkLoops = true, params AnimationTransition[] transitions)
     {
-        var host = SceneHost.Create();
+        var host = Scenes.EmptyScene();
         var controller = new AnimatorController("Blob").AddTrigger("go");
         var layer = controller.AddLayer();
         var idle = layer.AddState("Idle", new AnimationClip("Idle", 1f), loop: true).AddBehaviour<AnimatorStateHook>(h => h.animation = "idle");
@@ -100,7 +100,7 @@ public sealed class AnimationStateHookTests
     [Fact]
     public void AnimationLengthIsTheFirstClipOfThatNameOrZero()
     {
-        using var host = SceneHost.Create();
+        using var host = Scenes.EmptyScene();
         var controller = new AnimatorController("Dying");
         var layer = controller.AddLayer();
         layer.AddState("Die", new AnimationClip("Die", 1.25f));
@@ -119,7 +119,7 @@ public sealed class AnimationStateHookTests
     [Fact]
     public void APooledEffectReplaysFromTheStartAndSwitchesOffAfterEachActivation()
     {
-        using var host = SceneHost.Create(frameStep: 0.05f);
+        using var host = Scenes.EmptyScene(frameStep: 0.05f);
         var template = new Template("Spark", root =>
         {
             root.AddComponent<SkeletonAnimation>().SkeletonData = Rig();
@@ -147,7 +147,7 @@ public sealed class AnimationStateHookTests
     [Fact]
     public void AnEffectWithAnUnknownAnimationStillSwitchesOff()
     {
-        using var host = SceneHost.Create(frameStep: 0.1f);
+        using var host = Scenes.EmptyScene(frameStep: 0.1f);
         var go = new GameObject("fx");
         go.SetActive(false);
         go.AddComponent<SkeletonAnimation>().SkeletonData = Rig();

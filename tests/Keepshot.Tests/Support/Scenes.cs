@@ -8,9 +8,9 @@ public static class Scenes
 {
     public const string Empty = "Empty test scene";
 
-    public static HeadlessHost EmptyScene(int width = 1280, int height = 720, bool devMode = false, string? dataDirectory = null)
+    public static HeadlessHost EmptyScene(int width = 1280, int height = 720, bool devMode = false, string? dataDirectory = null, float frameStep = 1f / 60f)
     {
-        var host = new HeadlessHost(new HostOptions { Width = width, Height = height, DevMode = devMode, QuietLog = true, CaptureLog = true, DataDirectory = dataDirectory });
+        var host = new HeadlessHost(new HostOptions { Width = width, Height = height, DevMode = devMode, QuietLog = true, CaptureLog = true, DataDirectory = dataDirectory, FrameStep = frameStep });
         GameContent.Install(host.Runtime);
         host.Runtime.Scenes.Register(Empty, 950, () => { });
         host.LoadScene(Empty);
