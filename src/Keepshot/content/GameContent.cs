@@ -1,4 +1,5 @@
 using Keepshot.Content.Gallery;
+using Keepshot.Content.Range;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -30,5 +31,7 @@ public static class GameContent
         GameLayers.Install(runtime);
         foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
         LevelSetupInstaller.Install(runtime);
+        foreach (var template in ArcheryTemplates.Create()) runtime.Templates.Register(template);
+        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
     }
 }
