@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Core;
+using Keepshot.Enemies;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -89,6 +90,10 @@ public static class BattlefieldBuilder
         var area = zone.AddComponent<BoxCollider2D>();
         area.Size = new Vector2(60f, 2f);
         area.IsTrigger = true;
+
+        // Enemies move without bodies of their own: the zone's kinematic body lets it notice them.
+        zone.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        zone.AddComponent<DetectEnemyFallOut>();
         return zone;
     }
 

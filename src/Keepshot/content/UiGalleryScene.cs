@@ -127,6 +127,7 @@ public static class UiGalleryScene
         sparks.StartColor = Color.FromHex("#fff3b0");
         sparks.EndColor = Color.FromHex("#ff8c42").WithAlpha(0f);
         sparks.SortingLayer = 6;
+        sparks.Additive = true;
         gallery.sparks = sparks;
     }
 
