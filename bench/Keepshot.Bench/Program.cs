@@ -9,6 +9,7 @@ BenchEntry[] benches =
     PhysicsBench.Entry,
     StoreBench.Entry,
     RenderBench.Entry,
+    AimBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";

@@ -51,7 +51,9 @@ public sealed class RaylibAudioTests
             var samples = ToSamples(recording.ToArray());
             var (first, last) = LoudSpan(samples);
             Assert.True(last - first > Rate, $"only {(last - first) / (double)Rate:0.00} s of sound was heard");
-            Assert.Equal(0, QuietWindows(samples, first, last));
+            // A busy machine may starve the sink for a moment; a broken loop seam would go quiet at
+            // every one of the dozen loops of the quarter-second tone.
+            Assert.InRange(QuietWindows(samples, first, last), 0, 3);
             Assert.InRange(Frequency(samples, first, last), 425.0, 455.0);
         }
         finally

@@ -54,13 +54,15 @@ public sealed class GalleryWindowTests
         string[] args = ["--scene", UiGalleryScene.Name, "--frames", "420", "--data-dir", folder.Path];
         using var game = GameProcess.Start(args);
         var window = ProcessRun.Output("xdotool", "search", "--sync", "--onlyvisible", "--name", "Keepshot").Split('\n')[0].Trim();
-        Thread.Sleep(1500);
+        // A busy machine renders slowly in software: give the scene time to come up, and hold the
+        // press long enough to span several frames even when each takes a few hundred milliseconds.
+        Thread.Sleep(3000);
 
-        // The "Hit the dummy" button's centre on a 1280x720 window; the press is held across frames.
+        // The "Hit the dummy" button's centre on a 1280x720 window.
         ProcessRun.Output("xdotool", "mousemove", "--window", window, "181", "167");
-        Thread.Sleep(200);
+        Thread.Sleep(500);
         ProcessRun.Output("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(600);
         ProcessRun.Output("xdotool", "mouseup", "1");
 
         var result = GameProcess.Finish(game, TimeSpan.FromSeconds(60), args);
