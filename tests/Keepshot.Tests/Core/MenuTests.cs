@@ -111,6 +111,27 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void EscapePausesInPlayAndResumesButDoesNothingOnTheEndScreens()
+    {
+        var (folder, host, menu) = Play(EmptyLevel, seed: 910);
+        using var _ = folder;
+        using var __ = host;
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(menu.PauseUI!.ActiveSelf);
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.True(host.RunUntil(() => menu.VictotyUI!.ActiveSelf, 300));
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.PauseUI.ActiveSelf);
+    }
+
+    [Fact]
     public void GoingHomeFromThePauseScreenLeavesTheMenuAtSpeedOne()
     {
         var (folder, host, menu) = Play(2, seed: 905);
