@@ -78,6 +78,7 @@ public sealed class MenuTests
         Assert.InRange(Since(ended), 1.5f, 1.55f);
 
         var panel = menu.VictotyUI!.GetComponent<Menu_Victory>()!;
+        Assert.Equal("+0 coins", menu.VictotyUI.GetComponentInChildren<EarnedCoinsText>()!.text!.Content);
         var shown = Time.GameTime;
         var times = new List<float>();
         foreach (var part in new[] { panel.Star1!, panel.Star2!, panel.Star3!, panel.Menu! })
