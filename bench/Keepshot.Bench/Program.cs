@@ -4,6 +4,7 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    LevelBench.Entry,
     AnimationBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
