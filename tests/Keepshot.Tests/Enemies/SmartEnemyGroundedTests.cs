@@ -118,6 +118,21 @@ public sealed class SmartEnemyGroundedTests
         Assert.False(enemy.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void ASkeletonCollapsesIntoARagdollThatIsClearedAwayAfterAWhile()
+    {
+        using var stage = new EnemyStage();
+        var skeleton = stage.Host.Runtime.Templates.Find(Keepshot.Content.Enemies.EnemyRoster.Skeleton)!.Instantiate(new Vector3(2f, 0f, 0f));
+        var enemy = skeleton.GetComponent<SmartEnemyGrounded>()!;
+        stage.Seconds(0.5f);
+        enemy.TakeDamage(500f, new Vector2(3f, 1f), Vector2.Zero, null, BODYPART.HEAD, null);
+        Assert.True(skeleton.GetComponent<SkeletonRagdoll>()!.IsActive);
+        stage.Seconds(enemy.ragdollLifetime - 0.2f);
+        Assert.True(skeleton.ActiveSelf);
+        stage.Seconds(0.4f);
+        Assert.False(skeleton.ActiveSelf);
+    }
+
     /// <summary>Marks objects made by a template in a test.</summary>
     public sealed class DeathMark : Component
     {
