@@ -311,6 +311,18 @@ public sealed class PhysicsWorld : EngineSystem
         dirty.Clear();
     }
 
+    /// <summary>The live <see cref="Rigidbody2D"/> on the link's object or its nearest parent that has one, or null.</summary>
+    internal Rigidbody2D? BodyAbove(BodyLink link)
+    {
+        if (link.Rigidbody is not null) return link.Rigidbody;
+        for (var t = link.Owner.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (links.TryGetValue(t.GameObject, out var above) && above.Rigidbody is not null) return above.Rigidbody;
+        }
+
+        return null;
+    }
+
     internal Bounds2D BoundsOf(Collider2D c)
     {
         SyncPoses();

@@ -95,12 +95,16 @@ internal sealed class TriggerTracker
         var trigger = (Collider2D)probe.Tag;
         var collider = (Collider2D)other.Tag;
         if (collider == trigger || collider.Link is null || trigger.Link is null) return true;
-        if (trigger.Link.Rigidbody is null && collider.Link.Rigidbody is null) return true;
         if (!world.ShouldCollide(trigger, collider)) return true;
         var key = world.PairKey(trigger, collider);
         ref var overlap = ref CollectionsMarshal.GetValueRefOrNullRef(overlaps, key);
         var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref overlap);
         if (known && overlap.Stamp == stamp) return true;
+
+        // Pairs need a body on one side, and the parts of one body do not meet each other.
+        var triggerBody = world.BodyAbove(trigger.Link);
+        var colliderBody = world.BodyAbove(collider.Link);
+        if (triggerBody == colliderBody) return true;
         other.Body.GetTransform(out AXf pose);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
