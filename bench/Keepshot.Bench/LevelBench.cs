@@ -19,14 +19,18 @@ public static class LevelBench
 
     public static IEnumerable<Figure> Run()
     {
+        // A level run is too short for tiered compilation to finish on its own: warm the game's code first.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 3 || warm.Elapsed.TotalSeconds < 3; i++) BotRunSpeedup(level: 1 + (i % 5), seed: 100 + i);
+
         var (busiest, peakMs, peakEnemies) = BusiestLevelPeak();
         yield return new Figure(PeakFrame, peakMs, "ms", "<= 2");
         yield return new Figure("level peak enemies on the field", peakEnemies, $"enemies (level {busiest})");
 
-        var runs = new double[3];
+        var runs = new double[5];
         for (var i = 0; i < runs.Length; i++) runs[i] = BotRunSpeedup(level: 1, seed: 1 + i);
         Array.Sort(runs);
-        yield return new Figure(Speedup, runs[1], "x", ">= 200");
+        yield return new Figure(Speedup, runs[runs.Length / 2], "x", ">= 200");
     }
 
     private static HeadlessHost Host(int seed)
@@ -40,7 +44,7 @@ public static class LevelBench
     /// <summary>Plays the level with the most enemies with a middling bot and times every frame; the peak is the two seconds with the most enemies alive.</summary>
     private static (int Level, double Ms, int Enemies) BusiestLevelPeak()
     {
-        var warm = Host(99);
+        var setup = Host(99);
         var busiest = 1;
         var most = -1;
         foreach (var entry in GameLevelSetup.Instance!.levelWaves)
@@ -49,7 +53,7 @@ public static class LevelBench
             if (count > most) (busiest, most) = (entry.level, count);
         }
 
-        warm.Dispose();
+        setup.Dispose();
         using var host = Host(7);
         host.UseInput(new BotPlayer(0.5f, 7, quitAtEnd: true));
         GlobalValue.levelPlaying = busiest;

@@ -15,7 +15,7 @@ public static class PhysicsBench
     private const int Casts = 1_000;
 
     public static BenchEntry Entry => new(
-        ["physics 1000 line casts us", "physics 1000 line casts library us", "physics line cast ratio to library", "physics step 300 bodies us", "physics step 300 bodies allocated"],
+        ["physics 1000 line casts us", "physics 1000 line casts library us", "physics line cast ratio to library", "physics step 300 bodies us", "physics step 300 bodies allocated", "physics 300 colliders moved by code allocated"],
         Run);
 
     public static IEnumerable<Figure> Run()
@@ -66,9 +66,30 @@ public static class PhysicsBench
         yield return new Figure("physics 1000 line casts library us", direct, "us");
         yield return new Figure("physics line cast ratio to library", engine / direct, "x", "<= 1.5");
 
+        // Walkers and their hit zones are moved by code every frame: the bodies follow without allocating.
+        var moved = GameObject.FindObjectsOfType<BoxCollider2D>();
+        var world = PhysicsWorld.Of(host.Runtime);
+        var tick = 0;
+        void MoveAll()
+        {
+            tick++;
+            foreach (var box in moved)
+            {
+                box.Transform.Translate(new Vector3(0.01f, 0, 0));
+                box.Transform.EulerAngles = new Vector3(0, 0, tick);
+            }
+
+            world.Step(0.02f);
+        }
+
+        // Let the library's pair and move buffers grow to their working size first.
+        for (var i = 0; i < 200; i++) MoveAll();
+        var movedBytes = Measure.AllocatedBytes(MoveAll, 100);
+
         var (stepNs, bytes) = MeasureStep(host);
         yield return new Figure("physics step 300 bodies us", stepNs / 1000, "us");
         yield return new Figure("physics step 300 bodies allocated", bytes, "bytes", "0");
+        yield return new Figure("physics 300 colliders moved by code allocated", movedBytes, "bytes per step", "0");
     }
 
     private static (double Nanoseconds, double Bytes) MeasureStep(HeadlessHost host)

@@ -127,6 +127,12 @@ public static class LevelUiBuilder
             stars[i] = star.GameObject;
         }
 
+        var earned = UiBuilder.CreateElement("Earned", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(300f, 56f));
+        Icon(earned.Transform, LevelUiArt.Coin, new Vector2(40f, 4f), 48f);
+        var coins = Label(UiBuilder.CreateElement("Coins", earned.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(96f, 4f), new Vector2(200f, 48f)), "", 32, Color.FromHex("#c98d1c"), TextAnchor.MiddleLeft);
+        coins.ShadowColor = Color.Clear;
+        earned.GameObject.AddComponent<EarnedCoinsText>().text = coins;
+
         victory.Star1 = stars[0];
         victory.Star2 = stars[1];
         victory.Star3 = stars[2];
