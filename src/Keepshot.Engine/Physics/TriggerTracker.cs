@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private Fixture probe = null!;
     private int probeChild;
     private AXf probePose;
+    private AABB probeBox;
     private int stamp;
 
     public TriggerTracker(PhysicsWorld world, Runtime runtime)
@@ -62,8 +63,8 @@ internal sealed class TriggerTracker
                 for (probeChild = 0; probeChild < f.Shape.ChildCount; probeChild++)
                 {
                     // The fixture's own stored box goes stale when a body is moved; compute it from the pose.
-                    f.Shape.ComputeAABB(out var box, ref probePose, probeChild);
-                    world.World.QueryAABB(report, ref box);
+                    f.Shape.ComputeAABB(out probeBox, ref probePose, probeChild);
+                    world.World.QueryAABB(report, ref probeBox);
                 }
             }
         }
@@ -102,12 +103,15 @@ internal sealed class TriggerTracker
         if (known && overlap.Stamp == stamp) return true;
 
         // Pairs need a body on one side, and the parts of one body do not meet each other.
-        var triggerBody = world.BodyAbove(trigger.Link);
-        var colliderBody = world.BodyAbove(collider.Link);
+        var triggerBody = world.BodyAbove(trigger.Link, stamp);
+        var colliderBody = world.BodyAbove(collider.Link, stamp);
         if (triggerBody == colliderBody) return true;
         other.Body.GetTransform(out AXf pose);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
+            // The tree reports padded boxes; the exact boxes turn most neighbours away before the shape test.
+            other.Shape.ComputeAABB(out var box, ref pose, child);
+            if (!AABB.TestOverlap(ref probeBox, ref box)) continue;
             if (!Collision.TestOverlap(probe.Shape, probeChild, other.Shape, child, ref probePose, ref pose)) continue;
             if (known)
             {
