@@ -65,6 +65,9 @@ public sealed class GameObject
     /// <summary>Kept out of hierarchy listings (the pool's copies).</summary>
     public bool HideInHierarchy { get; set; }
 
+    /// <summary>Set on a template copy built inactive until its first activation, which <see cref="SpawnTally"/> counts with the copy.</summary>
+    internal bool WakesAsSpawn { get; set; }
+
     /// <summary>Raised after the layer changes (colliders follow it).</summary>
     internal event Action<GameObject>? LayerChanged;
 
@@ -171,7 +174,23 @@ public sealed class GameObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
-        RecomputeActive();
+        if (!WakesAsSpawn || !value)
+        {
+            RecomputeActive();
+            return;
+        }
+
+        // The first wake of a copy built asleep is still the cost of making it.
+        WakesAsSpawn = false;
+        Runtime.Spawns.Begin();
+        try
+        {
+            RecomputeActive();
+        }
+        finally
+        {
+            Runtime.Spawns.End(newCopy: false);
+        }
     }
 
     /// <summary>Moves this root object to the persistent scene, which survives scene loads.</summary>
