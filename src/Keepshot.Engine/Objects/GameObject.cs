@@ -8,6 +8,10 @@ namespace Keepshot.Engine;
 /// </summary>
 public sealed class GameObject
 {
+    // Activation lists are lent out and given back: a nested SetActive from a callback takes another.
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? spareChangeLists;
+
     internal readonly List<Component> components = [];
     private bool activeSelf = true;
     private int layer;
@@ -262,13 +266,21 @@ public sealed class GameObject
     private void RecomputeActive()
     {
         // Flags for the whole subtree change first, so callbacks see a consistent hierarchy.
-        var changed = new List<GameObject>();
-        CollectActiveChanges(changed);
-        foreach (var go in changed)
+        var changed = spareChangeLists is { Count: > 0 } spare ? spare.Pop() : [];
+        try
         {
-            if (go.IsDestroyed) continue;
-            if (go.ActiveInHierarchy) Runtime.Lifecycle.ObjectActivated(go);
-            else Runtime.Lifecycle.ObjectDeactivated(go);
+            CollectActiveChanges(changed);
+            foreach (var go in changed)
+            {
+                if (go.IsDestroyed) continue;
+                if (go.ActiveInHierarchy) Runtime.Lifecycle.ObjectActivated(go);
+                else Runtime.Lifecycle.ObjectDeactivated(go);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            (spareChangeLists ??= new()).Push(changed);
         }
     }
 
@@ -278,7 +290,8 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.CollectActiveChanges(changed);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectActiveChanges(changed);
     }
 
     private void DestroyNow()
