@@ -1,5 +1,15 @@
 using Keepshot.Bench;
 
+// Some figures need a process of their own: the bench starts itself again for them.
+if (args is [ChildRun.Flag, var child, ..])
+{
+    return child switch
+    {
+        CampaignBench.Child => CampaignBench.RunChild(Console.Out),
+        _ => 2,
+    };
+}
+
 // Every benchmark of the project, with the names of the figures it prints. Add new ones here.
 BenchEntry[] benches =
 [
@@ -11,6 +21,7 @@ BenchEntry[] benches =
     RenderBench.Entry,
     AimBench.Entry,
     EnemyBench.Entry,
+    CampaignBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";
