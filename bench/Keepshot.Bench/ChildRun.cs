@@ -48,7 +48,14 @@ public static class ChildRun
         info.ArgumentList.Add(Flag);
         info.ArgumentList.Add(name);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (oneCore) info.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
+        if (oneCore)
+        {
+            // On one core the runtime puts off optimising hot code for as long as new code keeps
+            // appearing, which in a session of many levels is always: compile optimised at once.
+            info.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
+            info.Environment["DOTNET_TieredCompilation"] = "0";
+        }
+
         return info;
     }
 

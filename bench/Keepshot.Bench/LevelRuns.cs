@@ -9,10 +9,10 @@ namespace Keepshot.Bench;
 /// <summary>Headless level runs played by the bot, as the level and campaign figures use them.</summary>
 public static class LevelRuns
 {
-    /// <summary>A headless host with the game installed that skips the empty draw pass, like the game's own bot runs.</summary>
+    /// <summary>A headless host with the game installed that skips the empty draw pass, like the game's own bot runs, and keeps no list of sounds played.</summary>
     public static HeadlessHost Host(int seed)
     {
-        var host = new HeadlessHost(new HostOptions { Seed = seed, QuietLog = true, RenderHeadless = false });
+        var host = new HeadlessHost(new HostOptions { Seed = seed, QuietLog = true, RenderHeadless = false, RecordAudioPlays = false });
         GameContent.Install(host.Runtime);
         return host;
     }

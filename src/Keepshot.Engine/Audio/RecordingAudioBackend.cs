@@ -14,12 +14,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsReady => true;
 
+    /// <summary>Whether <see cref="Plays"/> keeps every play; long headless sessions turn it off so the list does not grow without end.</summary>
+    public bool KeepsHistory { get; init; } = true;
+
     /// <summary>Every play since start (or the last <see cref="Clear"/>), oldest first.</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
 
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
     {
-        plays.Add(new AudioPlay(clip, source, volume, loop, now));
+        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now));
         var voice = nextVoice++;
         voices[voice] = (loop ? double.PositiveInfinity : now + clip.Length, volume);
         return voice;
