@@ -6,6 +6,7 @@ if (args is [ChildRun.Flag, var child, ..])
     return child switch
     {
         CampaignBench.Child => CampaignBench.RunChild(Console.Out),
+        StartupBench.BareChild => StartupBench.RunBare(args[2..]),
         _ => 2,
     };
 }
@@ -22,6 +23,7 @@ BenchEntry[] benches =
     AimBench.Entry,
     EnemyBench.Entry,
     CampaignBench.Entry,
+    StartupBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";

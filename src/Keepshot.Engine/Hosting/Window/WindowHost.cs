@@ -11,6 +11,7 @@ public sealed class WindowHost : IDisposable
 {
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
+    private Scene? presented;
     private bool open;
 
     public WindowHost(HostOptions? options = null, string title = "Keepshot")
@@ -18,13 +19,18 @@ public sealed class WindowHost : IDisposable
         Options = options ?? new HostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var log = new Logger();
+        Platform = new RaylibPlatform(log);
+
+        // Opening the window takes a good share of start-up: the progress store and the rest of the runtime get ready meanwhile.
+        var starting = Task.Run(() => new Runtime(Options.ToRuntimeOptions(Platform)));
         Raylib.InitWindow(Options.Width, Options.Height, title);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
-        var log = new Logger();
-        Platform = new RaylibPlatform(log);
-        Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = new RaylibInputSource() };
+        Runtime = starting.GetAwaiter().GetResult();
+        Runtime.MakeCurrent();
+        Runtime.InputSource = new RaylibInputSource();
         log.Dispose();
         Runtime.Audio = new RaylibAudioBackend(Runtime.Log);
         graphics.LoadFont(Options.FontPath, Runtime.Log);
@@ -60,6 +66,7 @@ public sealed class WindowHost : IDisposable
             last = now;
             var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
             Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null));
+            ReportFirstFrame();
         }
 
         if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
@@ -71,6 +78,15 @@ public sealed class WindowHost : IDisposable
         graphics.Dispose();
         if (open) Raylib.CloseWindow();
         open = false;
+    }
+
+    /// <summary>Start-up and load times are read from these lines (the bench times them from outside).</summary>
+    private void ReportFirstFrame()
+    {
+        var scene = Runtime.Scenes.Active;
+        if (scene == presented) return;
+        presented = scene;
+        Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
     }
 
     private void DrawFrame(string? screenshotPath)
