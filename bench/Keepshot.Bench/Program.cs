@@ -11,6 +11,7 @@ BenchEntry[] benches =
     RenderBench.Entry,
     AimBench.Entry,
     EnemyBench.Entry,
+    FoliageBench.Entry,
 ];
 
 var filter = args.Length > 0 ? args[0] : "";
