@@ -54,6 +54,9 @@ public static class GameLauncher
     private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
+
+        // The clips render on worker threads while the first scenes play; nothing waits for them here.
+        _ = SoundBank.Prepare();
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;

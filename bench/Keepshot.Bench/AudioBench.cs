@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Keepshot.Content;
+
+namespace Keepshot.Bench;
+
+/// <summary>How long making every clip and all the music takes at start-up, on worker threads as the game does it and on one thread.</summary>
+public static class AudioBench
+{
+    private const int Runs = 5;
+
+    public static BenchEntry Entry => new(["audio start-up synthesis first run ms", "audio start-up synthesis median ms", "audio synthesis one thread ms", "audio clips"], Run);
+
+    public static IEnumerable<Figure> Run()
+    {
+        // The first run pays for compiling the synthesiser too, as the game's start-up does.
+        var first = Prepare();
+        var times = new double[Runs];
+        for (var i = 0; i < Runs; i++) times[i] = Prepare();
+        Array.Sort(times);
+
+        var library = SoundBank.NewLibrary();
+        var start = Stopwatch.GetTimestamp();
+        foreach (var name in library.Names) _ = library.Get(name);
+        var oneThread = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+        return
+        [
+            new Figure("audio start-up synthesis first run ms", first, "ms", "< 300"),
+            new Figure("audio start-up synthesis median ms", times[Runs / 2], "ms", "< 300"),
+            new Figure("audio synthesis one thread ms", oneThread, "ms"),
+            new Figure("audio clips", library.Names.Count, "clips"),
+        ];
+    }
+
+    private static double Prepare()
+    {
+        var library = SoundBank.NewLibrary();
+        var start = Stopwatch.GetTimestamp();
+        library.Prepare().Wait();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Named clips made on demand from their recipes, each at most once. <see cref="Prepare"/> renders
+/// the ones not yet made on worker threads, so a game can start it at launch and go on drawing;
+/// asking for a clip that a worker is still rendering waits for that one clip only. Recipes must
+/// be pure computation (they run off the main thread); clips are immutable, so one library may
+/// serve every runtime of the process.
+/// </summary>
+public sealed class ClipLibrary
+{
+    private readonly Dictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+    private readonly List<string> order = [];
+    private readonly object gate = new();
+    private Task? preparing;
+
+    /// <summary>Every name, in the order added.</summary>
+    public IReadOnlyList<string> Names => order;
+
+    /// <summary>True once every clip has been rendered.</summary>
+    public bool IsReady => clips.Values.All(c => c.IsValueCreated);
+
+    /// <summary>Adds the recipe of the clip <paramref name="name"/>. Names are unique.</summary>
+    public void Add(string name, Func<AudioClip> render)
+    {
+        if (!clips.TryAdd(name, new Lazy<AudioClip>(render, LazyThreadSafetyMode.ExecutionAndPublication)))
+        {
+            throw new ArgumentException($"the sound '{name}' is already in the library", nameof(name));
+        }
+
+        order.Add(name);
+    }
+
+    public bool Contains(string name) => clips.ContainsKey(name);
+
+    /// <summary>The clip named <paramref name="name"/>, rendered now if no worker has made it yet; null for a name the library lacks.</summary>
+    public AudioClip? Get(string name) => clips.TryGetValue(name, out var clip) ? clip.Value : null;
+
+    /// <summary>
+    /// Starts rendering every clip not yet made, on worker threads (longest recipes are not known
+    /// in advance, so they are taken in the order added). Calling it again returns the same task.
+    /// </summary>
+    public Task Prepare()
+    {
+        lock (gate)
+        {
+            // One clip at a time per worker: a few long renders must not queue behind one another.
+            var names = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
+            preparing ??= Task.Run(() => Parallel.ForEach(names, name => _ = clips[name].Value));
+            return preparing;
+        }
+    }
+}
