@@ -4,8 +4,10 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    AnimationBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
+    RenderBench.Entry,
     AudioBench.Entry,
 ];
 

@@ -89,6 +89,22 @@ public sealed class PhysicsBodyTests
     }
 
     [Theory]
+    [InlineData(60f)]
+    [InlineData(300f)]
+    public void FastBodiesKeepTheirSpeedBeyondTheLibrarysPerStepLimit(float speed)
+    {
+        using var host = Host();
+        var rb = PhysicsScene.Body(0, 0, 0.2f);
+        rb.GravityScale = 0;
+        rb.Velocity = new Vector2(speed, 0);
+
+        host.Step(FramesPerSecond);
+
+        Assert.Equal(speed, rb.Transform.Position.X, speed * 0.01f);
+        Assert.Equal(speed, rb.Velocity.X, 0.01f);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void IgnoredPairsAndLayersFallThroughTheGround(bool byLayer)
@@ -118,6 +134,13 @@ public sealed class PhysicsBodyTests
         host.Step(FramesPerSecond);
 
         Assert.True(rb.Transform.Position.Y < -1f);
+
+        // Pairs of destroyed colliders are forgotten, so ragdolls that ignore their own parts do not pile up.
+        var world = PhysicsWorld.Of(host.Runtime);
+        rb.GetComponent<BoxCollider2D>()!.Enabled = false;
+        Assert.Equal(1, world.IgnoredPairCount);
+        GameObject.Destroy(rb.GameObject);
+        Assert.Equal(0, world.IgnoredPairCount);
     }
 
     [Fact]

@@ -69,6 +69,30 @@ public sealed class StoreTests
         }
     }
 
+    [Fact]
+    public void ValuesEditedByHandIntoTheWrongShapeReadAsDefaultsAndCanBeOverwritten()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("progress.db");
+        var (store, _) = Open(path);
+        store.Dispose();
+        Sql(path, "INSERT INTO progress VALUES ('Coins', 1, 'lots'), ('LevelReached', 1, 99999999999), ('LongShootExtra', 2, 'far'), ('Odd', 'int', 5), ('StrongWallExtra', 2, 1);");
+
+        var (edited, log) = Open(path);
+        using (edited)
+        {
+            Assert.Equal(200, edited.GetInt("Coins", 200));
+            Assert.Equal(0, edited.GetInt("LevelReached"));
+            Assert.Equal(0.1f, edited.GetFloat("LongShootExtra", 0.1f));
+            Assert.Equal(4, edited.GetInt("Odd", 4));
+            Assert.Equal(1f, edited.GetFloat("StrongWallExtra"));
+            edited.SetInt("Coins", 300);
+            Assert.Equal(300, edited.GetInt("Coins"));
+        }
+
+        Assert.Equal(0, log.Errors);
+    }
+
     public static TheoryData<string> Damage => ["not a database", "foreign table", "torn pages"];
 
     [Theory]

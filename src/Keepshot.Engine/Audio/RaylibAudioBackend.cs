@@ -11,8 +11,8 @@ namespace Keepshot.Engine;
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    /// <summary>Frames per stream buffer: about 93 ms at 44.1 kHz, several frames of slack.</summary>
-    private const int StreamFrames = 4096;
+    /// <summary>Frames per stream buffer: about 186 ms at 44.1 kHz, so a loop survives a frame loop starved by a busy machine.</summary>
+    private const int StreamFrames = 8192;
 
     private readonly Dictionary<AudioClip, Sound> loaded = [];
     private readonly Dictionary<int, Sound> sounds = [];

@@ -2,7 +2,7 @@ namespace Keepshot.Engine;
 
 public enum LogLevel
 {
-    /// <summary>Diagnostic detail: kept in memory, printed only when <see cref="Logger.Verbose"/> is on.</summary>
+    /// <summary>Diagnostic detail: captured for tests, printed, filed and kept in the tail only when <see cref="Logger.Verbose"/> is on.</summary>
     Debug,
     Info,
     Warning,

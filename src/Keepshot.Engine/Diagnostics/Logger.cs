@@ -60,10 +60,12 @@ public sealed class Logger : IDisposable
         if (level == LogLevel.Warning) Warnings++;
         if (level == LogLevel.Error) Errors++;
         var line = new LogLine(level, message);
+        if (Capture) captured.Add(line);
+
+        // Detail lines would push the lines that explain a failure out of the short tail.
+        if (level == LogLevel.Debug && !Verbose) return;
         tail.Enqueue(line);
         if (tail.Count > TailLength) tail.Dequeue();
-        if (Capture) captured.Add(line);
-        if (level == LogLevel.Debug && !Verbose) return;
         var text = line.ToString();
         if (!Quiet) Console.Error.WriteLine(text);
         try

@@ -84,6 +84,9 @@ public abstract class Collider2D : Component
 
     internal override void EngineDisabled() => PhysicsWorld.Of(GameObject.Runtime).RemoveCollider(this);
 
+    /// <summary>A destroyed collider's ignored pairs go with it (a disabled one keeps them).</summary>
+    protected override void OnDestroy() => PhysicsWorld.Of(GameObject.Runtime).ForgetIgnoredPairs(this);
+
     /// <summary>Rebuilds the shapes after a property changed.</summary>
     protected void ShapeChanged()
     {

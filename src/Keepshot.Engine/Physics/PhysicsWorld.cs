@@ -17,7 +17,7 @@ namespace Keepshot.Engine;
 /// </summary>
 public sealed class PhysicsWorld : EngineSystem
 {
-    private readonly Runtime runtime;
+    private const int MaxSubsteps = 8;
     private readonly Dictionary<GameObject, BodyLink> links = [];
     private readonly List<BodyLink> moving = [];
     private readonly List<BodyLink> dirty = [];
@@ -39,7 +39,6 @@ public sealed class PhysicsWorld : EngineSystem
 
     private PhysicsWorld(Runtime runtime)
     {
-        this.runtime = runtime;
         World = new World(new AVec(0f, -9.81f));
         World.ContactManager.ContactFilter = FilterContact;
         ground = World.CreateBody(default, 0f, BodyType.Static);
@@ -79,8 +78,13 @@ public sealed class PhysicsWorld : EngineSystem
     {
         SyncPoses();
         if (jointsWaiting) FormJoints();
-        ApplyGravityScales();
-        World.Step(step);
+        var substeps = SubstepsFor(step);
+        for (var i = 0; i < substeps; i++)
+        {
+            ApplyGravityScales();
+            World.Step(step / substeps);
+        }
+
         WriteBack();
         Triggers.Detect();
         Triggers.Deliver();
@@ -119,6 +123,16 @@ public sealed class PhysicsWorld : EngineSystem
             if (b.Link is not null) Refilter(b.Link);
         }
     }
+
+    internal void ForgetIgnoredPairs(Collider2D c)
+    {
+        if (c.Id == 0 || ignoredPairs.Count == 0) return;
+        long id = c.Id;
+        ignoredPairs.RemoveWhere(key => key >> 32 == id || (key & 0xFFFFFFFFL) == id);
+    }
+
+    /// <summary>Pairs ignored so far, for diagnostics.</summary>
+    public int IgnoredPairCount => ignoredPairs.Count;
 
     internal bool IsIgnored(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains(PairKey(a, b));
 
@@ -391,6 +405,26 @@ public sealed class PhysicsWorld : EngineSystem
         if (link.Body.BodyType != BodyType.Static) link.Body.Awake = true;
         link.SyncedPosition = position;
         link.SyncedAngle = angle;
+    }
+
+    /// <summary>
+    /// The library moves a body at most <see cref="Settings.MaxTranslation"/> units per step; a step
+    /// with a faster body is split so it keeps its speed. Forces added for the step act only in the
+    /// first part (the library clears them after each part); impulses are not affected.
+    /// </summary>
+    private int SubstepsFor(float step)
+    {
+        var fastest = 0f;
+        foreach (var link in moving)
+        {
+            var body = link.Body;
+            if (body.BodyType == BodyType.Static || !body.Awake) continue;
+            fastest = MathF.Max(fastest, body.LinearVelocity.LengthSquared());
+        }
+
+        var travel = MathF.Sqrt(fastest) * step;
+        var limit = Settings.MaxTranslation * 0.9f;
+        return travel <= limit ? 1 : Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / limit));
     }
 
     private void ApplyGravityScales()

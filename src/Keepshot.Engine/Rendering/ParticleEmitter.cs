@@ -19,6 +19,7 @@ public sealed class ParticleEmitter : Renderer
     private float emitDebt;
     private int nextBurst;
     private bool playing;
+    private bool playWhenUpdated;
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -26,7 +27,10 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Starts a new cycle after each one ends.</summary>
     public bool Looping { get; set; }
 
-    /// <summary>Starts playing at the emitter's first run.</summary>
+    /// <summary>
+    /// Starts playing each time the emitter becomes active, at its next per-frame step, so a pooled
+    /// effect moved into place right after it is activated bursts where it was put.
+    /// </summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Particles per second while playing.</summary>
@@ -78,6 +82,7 @@ public sealed class ParticleEmitter : Renderer
     public void Play()
     {
         Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        playWhenUpdated = false;
         playing = true;
         cycleTime = 0f;
         nextBurst = 0;
@@ -115,12 +120,14 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    protected override void Start()
-    {
-        if (PlayOnAwake && !playing) Play();
-    }
+    protected override void OnEnable() => playWhenUpdated = PlayOnAwake;
 
-    protected override void Update() => Advance(Time.DeltaTime);
+    protected override void Update()
+    {
+        if (playWhenUpdated) Play();
+
+        Advance(Time.DeltaTime);
+    }
 
     public override void Render(RenderContext context)
     {

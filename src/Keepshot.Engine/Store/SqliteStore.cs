@@ -59,17 +59,17 @@ public sealed class SqliteStore : IKeyValueStore
         }
     }
 
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        var (kind, value) = Read(key);
-        return kind == StoredKind.Int ? (int)Convert.ToInt64(value, CultureInfo.InvariantCulture) : defaultValue;
-    }
+    /// <summary>A value edited by hand into something that is not a 32-bit integer reads as the default.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key) is (StoredKind.Int, long value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f)
+    /// <summary>A value edited by hand into something that is not a number reads as the default.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
     {
-        var (kind, value) = Read(key);
-        return kind == StoredKind.Float ? (float)Convert.ToDouble(value, CultureInfo.InvariantCulture) : defaultValue;
-    }
+        (StoredKind.Float, double value) => (float)value,
+        (StoredKind.Float, long value) => value,
+        _ => defaultValue,
+    };
 
     public void SetInt(string key, int value) => Write(key, StoredKind.Int, value);
 
@@ -97,7 +97,7 @@ public sealed class SqliteStore : IKeyValueStore
         select.Parameters[0].Value = key;
         using var reader = select.ExecuteReader();
         if (!reader.Read()) return ((StoredKind?)null, (object?)null);
-        return ((StoredKind)reader.GetInt64(0), reader.GetValue(1));
+        return (reader.GetValue(0) is long kind ? (StoredKind)kind : (StoredKind?)null, reader.GetValue(1));
     });
 
     private void Write(string key, StoredKind kind, object value) => Guarded($"store '{key}'", () =>

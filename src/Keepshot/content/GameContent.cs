@@ -1,3 +1,5 @@
+using Keepshot.Content.Gallery;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -20,7 +22,13 @@ public static class GameContent
             scenes.Register(LevelScene.Name(number), LevelScene.BuildIndex(number), () => LevelScene.Build(number));
         }
 
+        scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
+        scenes.Register(PhysicsGalleryScene.Name, 901, PhysicsGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
+        runtime.Templates.Register(FloatingTextTemplate.Create());
+        GameLayers.Install(runtime);
+        foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
+        LevelSetupInstaller.Install(runtime);
     }
 }

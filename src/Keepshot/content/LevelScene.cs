@@ -20,6 +20,10 @@ public static class LevelScene
     public static IEnumerable<float> Build(int level)
     {
         new GameObject("GameManager").AddComponent<GameManager>();
+        var pool = new GameObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
+        var templates = Runtime.Current.Templates;
+        pool.objectsToPreload = [templates.Find(BulletTemplates.Bullet), templates.Find(BulletTemplates.HitEffect)];
+        pool.objectsToPreloadTimes = [16, 16];
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
         sound.musicsGame = SoundBank.BattleMusic(World(level));

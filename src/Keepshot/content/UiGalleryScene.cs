@@ -14,6 +14,14 @@ public static class UiGalleryScene
     /// <summary>Solid swatches in the lower right corner whose pixels window tests read.</summary>
     public static readonly Color[] Swatches = [Color.FromHex("#e63946"), Color.FromHex("#2a9d8f"), Color.FromHex("#f4a261")];
 
+    /// <summary>A dummy drawn fully in this colour by the fill shader, to show the hurt-flash look.</summary>
+    public static readonly Color FillSample = Color.FromHex("#dfe9ff");
+
+    /// <summary>Where the fill sample stands, in world units.</summary>
+    public static readonly Vector3 FillSamplePosition = new(7.6f, -2.45f, 0f);
+
+    public const float FillSampleScale = 0.7f;
+
     public const float SwatchSize = 40f;
     public const float SwatchMargin = 16f;
 
@@ -23,11 +31,17 @@ public static class UiGalleryScene
     public static IEnumerable<float> Build()
     {
         if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        var manager = new GameObject("GameManager");
+        manager.AddComponent<GameManager>();
+        var floatingText = Resources.Load(FloatingTextTemplate.Name);
+        var pool = manager.AddComponent<SpawnSystemHelper>();
+        pool.objectsToPreload = [floatingText];
+        pool.objectsToPreloadTimes = [12];
+        manager.AddComponent<FloatingTextManager>().FloatingText = floatingText;
         var gallery = new GameObject("Gallery").AddComponent<UiGallery>();
         BuildWorld(gallery);
         yield return 0.5f;
-        BuildUi(gallery);
+        BuildUi(gallery, manager);
         yield return 1f;
     }
 
@@ -73,6 +87,17 @@ public static class UiGalleryScene
             gallery.bars.Add(bar);
         }
 
+        var sample = new GameObject("Dummy (fill shader)");
+        sample.Transform.Position = FillSamplePosition;
+        sample.Transform.LocalScale = new Vector3(FillSampleScale, FillSampleScale, 1f);
+        var sampleRenderer = sample.AddComponent<SpriteRenderer>();
+        sampleRenderer.Sprite = WorldArt.Dummy;
+        sampleRenderer.SharedMaterial = fill;
+        var solid = new MaterialPropertyBlock();
+        solid.SetColor("_FillColor", FillSample);
+        solid.SetFloat("_FillPhase", 1f);
+        sampleRenderer.SetPropertyBlock(solid);
+
         var fire = new GameObject("Campfire");
         fire.Transform.Position = new Vector3(-1.2f, -2.3f, 0f);
         var flames = fire.AddComponent<ParticleEmitter>();
@@ -112,7 +137,7 @@ public static class UiGalleryScene
         renderer.SortingLayer = -5;
     }
 
-    private static void BuildUi(UiGallery gallery)
+    private static void BuildUi(UiGallery gallery, GameObject manager)
     {
         var canvas = UiBuilder.CreateCanvas("Gallery UI");
         var root = canvas.Transform;
@@ -174,6 +199,7 @@ public static class UiGalleryScene
             UiBuilder.AddImage(swatch, Swatches[i]);
         }
 
+        manager.GetComponent<FloatingTextManager>()!.menuCanvas = root;
         BuildBlackScreen();
     }
 

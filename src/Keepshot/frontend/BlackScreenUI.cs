@@ -5,10 +5,16 @@ namespace Keepshot.Frontend;
 /// <summary>The full-screen overlay that covers page changes of the world map and the map panel's opening and closing.</summary>
 public sealed class BlackScreenUI : Component
 {
-    public static BlackScreenUI? instance;
+    private static readonly RuntimeLocal<BlackScreenUI?> Current = new((BlackScreenUI?)null);
 
     public CanvasGroup? canvas;
     public Image? image;
+
+    public static BlackScreenUI? instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     public void Show(float timer) => Show(timer, Color.Black);
 

@@ -28,7 +28,10 @@ public sealed class UiGallery : Component
         var i = Rng.Range(0, dummies.Count);
         if (i >= dummies.Count) return;
         if (health[i] <= 0f) return;
-        health[i] = MathF.Max(0f, health[i] - Rng.Range(8, 23));
+        var damage = Rng.Range(8, 23);
+        health[i] = MathF.Max(0f, health[i] - damage);
+        var at = dummies[i].Transform.Position;
+        FloatingTextManager.Instance?.ShowText(damage.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 2.2f), Color.FromHex("#ffeb04"), new Vector2(at.X, at.Y), -1);
         dummies[i].Flash();
         bars[i].UpdateValue(health[i] / 100f);
         if (sparks is not null)

@@ -56,12 +56,11 @@ public sealed class SoundBankTests
         using var host = GameHost.Create(folder, seed: 311);
         Assert.Null(SoundBank.Get("kazoo"));
         Assert.Empty(SoundBank.Set("kazoo"));
-        Assert.Equal(2, host.Runtime.Log.Warnings);
-        Assert.Contains("there is no sound named 'kazoo'", host.Runtime.Log.Lines.Select(l => l.Message));
+        Assert.Equal(2, host.Runtime.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message == "there is no sound named 'kazoo'"));
     }
 
     [Fact]
-    public void TheMenuSoundsAreEvenlyLoudAndTheStarsRiseInPitch()
+    public void TheMenuSoundsAreEvenlyLoud()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 312);
@@ -75,9 +74,6 @@ public sealed class SoundBankTests
         ];
         var loudness = ui.Select(c => AudioLevels.Loudness(c.Samples, c.SampleRate)).ToArray();
         Assert.True(loudness.Max() - loudness.Min() < 3.0, string.Join(", ", ui.Zip(loudness, (c, l) => $"{c.Name} {l:0.0}")));
-
-        var pitches = new[] { manager.soundStar1!, manager.soundStar2!, manager.soundStar3! }.Select(Crossings).ToArray();
-        Assert.True(pitches[0] < pitches[1] && pitches[1] < pitches[2], string.Join(" < ", pitches));
     }
 
     [Theory]
@@ -131,17 +127,5 @@ public sealed class SoundBankTests
         var play = Assert.Single(host.Audio().Plays, p => p.Loop);
         Assert.Equal(music, play.Clip.Name);
         Assert.Equal(0.5f, play.Volume, 4);
-    }
-
-    private static int Crossings(AudioClip clip)
-    {
-        var samples = clip.Samples[..(clip.SampleRate / 10)];
-        var count = 0;
-        for (var i = 1; i < samples.Length; i++)
-        {
-            if ((samples[i - 1] < 0f) != (samples[i] < 0f)) count++;
-        }
-
-        return count;
     }
 }

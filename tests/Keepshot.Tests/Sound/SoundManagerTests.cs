@@ -106,7 +106,7 @@ public sealed class SoundManagerTests
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 305);
-        host.Runtime.Scenes.Register("Quiet", 901, () => { });
+        host.Runtime.Scenes.Register("Quiet", 950, () => { });
         host.LoadScene("Quiet");
         host.Step();
 
@@ -148,6 +148,22 @@ public sealed class SoundManagerTests
             Assert.True(manager.soundClick!.Length < 0.1f);
             Assert.True(manager.soundVictory!.Length > manager.soundStar1!.Length);
             Assert.Equal(13, effects.Distinct().Count());
+
+            // Each star rings higher than the one before.
+            var pitches = new[] { manager.soundStar1, manager.soundStar2!, manager.soundStar3! }.Select(Crossings).ToArray();
+            Assert.True(pitches[0] < pitches[1] && pitches[1] < pitches[2], string.Join(" < ", pitches));
         }
+    }
+
+    private static int Crossings(AudioClip clip)
+    {
+        var samples = clip.Samples[..(clip.SampleRate / 10)];
+        var count = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            if ((samples[i - 1] < 0f) != (samples[i] < 0f)) count++;
+        }
+
+        return count;
     }
 }

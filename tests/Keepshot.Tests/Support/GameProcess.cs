@@ -7,6 +7,8 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    private static string GamePath => Path.Combine(AppContext.BaseDirectory, "Keepshot.dll");
+
     public static Result Run(params string[] args) => Run(TimeSpan.FromSeconds(120), args);
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
@@ -14,12 +16,34 @@ public static class GameProcess
     /// <summary>Runs the game with <paramref name="environment"/> added to this process's variables.</summary>
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Keepshot.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var (name, value) in environment) start.Environment[name] = value;
-        start.ArgumentList.Add(game);
+        using var process = Start(environment, args);
+        return Finish(process, timeout, args);
+    }
+
+    /// <summary>Runs the game on a virtual screen of its own, <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public static Result RunOnScreen(int width, int height, params string[] args)
+    {
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", GamePath }) start.ArgumentList.Add(a);
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
+        return Finish(process, TimeSpan.FromSeconds(120), args);
+    }
+
+    /// <summary>Starts the game without waiting for it; finish it with <see cref="Finish"/>.</summary>
+    public static Process Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    public static Process Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        start.ArgumentList.Add(GamePath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return Process.Start(start)!;
+    }
+
+    public static Result Finish(Process process, TimeSpan timeout, string[] args)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))

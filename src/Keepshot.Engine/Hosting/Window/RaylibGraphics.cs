@@ -14,7 +14,7 @@ namespace Keepshot.Engine;
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     // Each text size draws from the smallest atlas at least that big, so glyphs are only ever scaled down a little.
-    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112];
+    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112, 168];
     private readonly List<Font> fonts = [];
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];

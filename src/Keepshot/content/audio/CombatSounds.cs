@@ -75,6 +75,10 @@ public static class CombatSounds
             new Tone(Waveform.Saw, 130f * r.Nudge(0.1f), 0.25f) { Start = 0.08f, EndFrequency = 118f, Volume = 0.1f, Filter = Filter.Band(750f, 0f, 5f), Envelope = new Envelope(0.03f, 0.2f, 0f, 0.02f) },
         ]);
 
+        Effect(library, SoundNames.BulletMiss, 5, Loud - 2.0,
+            new Tone(Waveform.Noise, 0f, 0.05f) { Volume = 0.4f, Filter = Filter.Band(4200f, 2000f, 1.2f), Envelope = Envelope.Strike(0.05f) },
+            new Tone(Waveform.Triangle, 900f, 0.06f) { EndFrequency = 500f, Volume = 0.25f, Envelope = Envelope.Strike(0.06f) });
+
         Effect(library, SoundNames.GrenadeThrow, 1, Loud - 3.0,
             new Tone(Waveform.Noise, 0f, 0.35f) { Volume = 0.45f, Filter = Filter.Band(400f, 1600f, 2f), Envelope = Envelope.Swell(0.15f, 0.18f) },
             new Tone(Waveform.Noise, 0f, 0.5f) { Start = 0.05f, Volume = 0.1f, Filter = Filter.High(6000f), Envelope = Envelope.Swell(0.05f, 0.2f) });

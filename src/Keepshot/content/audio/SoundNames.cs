@@ -42,6 +42,7 @@ public static class SoundNames
     public const string FortressHit = "fortress hit";
 
     // Battle sounds without variants.
+    public const string BulletMiss = "bullet miss";
     public const string GrenadeThrow = "grenade throw";
     public const string BlowUp = "blow up";
     public const string Burrow = "burrow";

@@ -1,0 +1,15 @@
+namespace Keepshot.Engine;
+
+/// <summary>How an <see cref="AnimatorCondition"/> compares its parameter.</summary>
+public enum AnimatorConditionMode
+{
+    /// <summary>The bool is true, or the trigger is set.</summary>
+    If,
+
+    /// <summary>The bool is false.</summary>
+    IfNot,
+    Greater,
+    Less,
+    Equals,
+    NotEqual,
+}

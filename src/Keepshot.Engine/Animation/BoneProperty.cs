@@ -1,0 +1,14 @@
+namespace Keepshot.Engine;
+
+/// <summary>The bone values an animation can key.</summary>
+public enum BoneProperty
+{
+    /// <summary>Degrees added to the setup rotation.</summary>
+    Rotate,
+
+    /// <summary>Units added to the setup position.</summary>
+    Translate,
+
+    /// <summary>Factors multiplying the setup scale.</summary>
+    Scale,
+}

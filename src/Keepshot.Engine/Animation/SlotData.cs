@@ -1,0 +1,25 @@
+namespace Keepshot.Engine;
+
+/// <summary>A drawing place on a bone: its setup colour and attachment. Slots draw in the order they were added.</summary>
+public sealed class SlotData
+{
+    internal SlotData(int index, string name, BoneData bone)
+    {
+        Index = index;
+        Name = name;
+        Bone = bone;
+    }
+
+    public int Index { get; }
+
+    public string Name { get; }
+
+    public BoneData Bone { get; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The attachment shown in the setup pose; null shows nothing.</summary>
+    public string? AttachmentName { get; set; }
+
+    public override string ToString() => Name;
+}
