@@ -40,6 +40,7 @@ public static class AudioRecordings
         mix.Add(SoundBank.Set(EnemyVoices.Death("shooter"))[0], 1.2, ShotVolume);
         mix.Add(SoundBank.Set(EnemyVoices.Death("footman"))[1], 2.98, ShotVolume);
         mix.Add(SoundBank.Set(EnemyVoices.Hurt("brute"))[0], 3.02, ShotVolume);
+        Console.WriteLine($"volley before the output limiter: peak {AudioLevels.ToDb(AudioLevels.Peak(mix.Samples)):0.0} dBFS");
         return mix.FadeOut(0.5).LimitOutput();
     }
 

@@ -12,18 +12,25 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
 
     public ReadOnlySpan<float> Samples => samples;
 
-    /// <summary>Adds <paramref name="clip"/> starting <paramref name="at"/> seconds in, at linear <paramref name="gain"/>; a looping clip repeats to the end.</summary>
+    /// <summary>
+    /// Adds <paramref name="clip"/> starting <paramref name="at"/> seconds in, at linear
+    /// <paramref name="gain"/>; a looping clip repeats to the end. A clip at another sample rate
+    /// is resampled by linear interpolation.
+    /// </summary>
     public Mixdown Add(AudioClip clip, double at, float gain, bool loop = false)
     {
-        if (clip.SampleRate != sampleRate) throw new ArgumentException($"the clip '{clip.Name}' runs at {clip.SampleRate} Hz, the mix at {sampleRate} Hz", nameof(clip));
         var source = clip.Samples;
         if (source.IsEmpty) return this;
+        var ratio = clip.SampleRate / (double)sampleRate;
         var first = (int)Math.Round(at * sampleRate);
         for (var i = Math.Max(0, first); i < samples.Length; i++)
         {
-            var from = i - first;
-            if (from >= source.Length && !loop) break;
-            samples[i] += source[from % source.Length] * gain;
+            var position = (i - first) * ratio;
+            if (position >= source.Length && !loop) break;
+            var index = (int)(position % source.Length);
+            var next = index + 1 < source.Length ? index + 1 : loop ? 0 : index;
+            var fraction = (float)(position - Math.Floor(position));
+            samples[i] += (source[index] + ((source[next] - source[index]) * fraction)) * gain;
         }
 
         return this;

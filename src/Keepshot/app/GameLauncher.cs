@@ -56,7 +56,7 @@ public static class GameLauncher
         GameContent.Install(runtime);
 
         // The clips render on worker threads while the first scenes play; nothing waits for them here.
-        _ = SoundBank.Prepare();
+        _ = SoundBank.Prepare(runtime.DataDirectory);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;

@@ -11,6 +11,9 @@ namespace Keepshot.Content;
 /// </summary>
 public static class SoundBank
 {
+    /// <summary>Music is rendered at 32 kHz: nothing in it sounds above 16 kHz, and it takes a third less time and memory.</summary>
+    private const int MusicSampleRate = 32000;
+
     private static readonly ClipLibrary Library = NewLibrary();
 
     /// <summary>Every clip name: the music first, then the effects.</summary>
@@ -44,8 +47,18 @@ public static class SoundBank
 
     public static AudioClip BoostUse => Need(SoundNames.BoostUse);
 
-    /// <summary>Starts rendering every clip on worker threads; the frame loop goes on meanwhile.</summary>
-    public static Task Prepare() => Library.Prepare();
+    /// <summary>
+    /// Starts rendering every clip on worker threads; the frame loop goes on meanwhile. With a data
+    /// folder, clips are kept in its "sound-cache" folder for the next start of the same build.
+    /// </summary>
+    public static Task Prepare(string? dataDirectory)
+    {
+        if (dataDirectory is not null) Library.UseCache(Path.Combine(dataDirectory, "sound-cache"), BuildIdentity);
+        return Library.Prepare();
+    }
+
+    /// <summary>Changes with every change to the game or the engine, and so with every recipe.</summary>
+    public static string BuildIdentity => $"{typeof(SoundBank).Assembly.ManifestModule.ModuleVersionId}/{typeof(ClipLibrary).Assembly.ManifestModule.ModuleVersionId}";
 
     /// <summary>The clip <paramref name="name"/>; an unknown name logs a warning and gives null, which plays nothing.</summary>
     public static AudioClip? Get(string name)
@@ -108,11 +121,11 @@ public static class SoundBank
         var library = new ClipLibrary();
 
         // Music first: the longest renders start first when the bank is prepared.
-        library.Add(SoundNames.MenuMusic, () => Sequencer.Render(MenuTheme.Song));
-        library.Add(SoundNames.MeadowMusic, () => Sequencer.Render(MeadowBattle.Song));
-        library.Add(SoundNames.CoastMusic, () => Sequencer.Render(CoastBattle.Song));
-        library.Add(SoundNames.WinterMusic, () => Sequencer.Render(WinterBattle.Song));
-        library.Add(SoundNames.MapMusic, () => Sequencer.Render(MapTheme.Song));
+        library.Add(SoundNames.MenuMusic, () => Sequencer.Render(MenuTheme.Song, MusicSampleRate));
+        library.Add(SoundNames.MeadowMusic, () => Sequencer.Render(MeadowBattle.Song, MusicSampleRate));
+        library.Add(SoundNames.CoastMusic, () => Sequencer.Render(CoastBattle.Song, MusicSampleRate));
+        library.Add(SoundNames.WinterMusic, () => Sequencer.Render(WinterBattle.Song, MusicSampleRate));
+        library.Add(SoundNames.MapMusic, () => Sequencer.Render(MapTheme.Song, MusicSampleRate));
         UiSounds.Add(library);
         CombatSounds.Add(library);
         EnemyVoices.Add(library);

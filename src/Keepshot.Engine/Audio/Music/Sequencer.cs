@@ -1,12 +1,11 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Keepshot.Engine;
 
 /// <summary>
 /// Renders a <see cref="Song"/> into a looping clip. Each distinct note (instrument, pitch,
-/// length) is synthesised once, on worker threads, and mixed in wherever it plays, so long songs
-/// stay quick to make. Pure computation: safe to call from any thread.
+/// length) is synthesised once and mixed in wherever it plays, so long songs stay quick to make.
+/// Pure computation: safe to call from any thread.
 /// </summary>
 public static class Sequencer
 {
@@ -23,13 +22,13 @@ public static class Sequencer
         var send = new float[length];
         var notes = song.Parts.SelectMany(part => part.Notes.Select(note => (Part: part, Note: note))).ToArray();
         var distinct = notes.Select(n => (n.Part.Instrument, n.Note.Pitch, n.Note.Beats)).Distinct().ToArray();
-        var rendered = new ConcurrentDictionary<(Instrument, int, float), float[]>();
-        Parallel.ForEach(distinct, key =>
+        var rendered = new Dictionary<(Instrument, int, float), float[]>();
+        foreach (var key in distinct)
         {
             var (instrument, pitch, beats) = key;
             var tones = instrument.Voice(Note.FrequencyOf(pitch), (float)(beats * secondsPerBeat));
             rendered[key] = Synth.Mix($"{song.Name}: {instrument.Name}", tones, instrument.Seed + pitch, sampleRate);
-        });
+        }
 
         foreach (var (part, note) in notes)
         {
