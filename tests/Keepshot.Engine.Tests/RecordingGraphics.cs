@@ -53,4 +53,8 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     public void BeginMaterial(Material material, MaterialPropertyBlock? overrides) => shader = material.Shader?.Name;
 
     public void EndMaterial() => shader = null;
+
+    public void BeginAdditive() => shader = "additive";
+
+    public void EndAdditive() => shader = null;
 }

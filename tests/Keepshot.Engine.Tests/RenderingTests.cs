@@ -195,10 +195,12 @@ public sealed class RenderingTests
         emitter.Duration = 0.2f;
         Assert.False(emitter.IsAlive());
 
+        emitter.Additive = true;
         emitter.Play();
         Assert.Equal(30, emitter.ParticleCount);
         var g = Draw(host);
         Assert.Equal(30, g.Quads.Count);
+        Assert.All(g.Quads, q => Assert.Equal("additive", q.Shader));
         Assert.True(g.Quads[0].Quad.P0.Y > 360f - 20f, "particles should have started falling");
         Assert.InRange(g.Quads[0].Tint.A, 0.9f, 0.99f);
 

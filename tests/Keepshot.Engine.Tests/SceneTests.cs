@@ -95,6 +95,67 @@ public sealed class SceneTests
         Assert.True(host.Runtime.Log.Contains("unknown scene 'Nowhere'"));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void ASceneWhoseBuilderThrowsIsReportedAndNeverReplacesTheActiveOne(bool background, bool throwsAtOnce)
+    {
+        using var host = TestHosts.WithScene();
+        var stay = new GameObject("stay");
+        host.Runtime.Scenes.Register("Broken", 1, throwsAtOnce ? () => throw new InvalidOperationException("no ground") : HalfBuilt);
+        host.Step();
+
+        SceneLoad? load = null;
+        if (background) load = SceneManager.LoadSceneInBackground("Broken");
+        else SceneManager.LoadScene("Broken");
+        host.Step(4);
+
+        Assert.Equal("Test", SceneManager.ActiveScene.Name);
+        Assert.False(stay.IsDestroyed);
+        Assert.Empty(GameObject.FindObjectsOfType<Marker>(includeInactive: true));
+        Assert.True(host.Runtime.Log.Contains("scene 'Broken' failed to build: InvalidOperationException: no ground"));
+        if (load is null) return;
+        Assert.True(load.IsDone);
+        Assert.True(load.Failed);
+        Assert.Equal("InvalidOperationException: no ground", load.Error);
+    }
+
+    [Fact]
+    public void AnInactiveCopyWakesOnlyWhenActivated()
+    {
+        using var host = TestHosts.WithScene();
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new System.Numerics.Vector3(5f, 0f, 0f);
+        var woke = new List<string>();
+        var template = new Template("waker", root => root.AddComponent<Waker>().Woke = woke);
+        var copy = template.InstantiateInactive(new System.Numerics.Vector3(1f, 2f, 0f), default, parent.Transform);
+        host.Step(3);
+        Assert.Empty(woke);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), copy.Transform.Position);
+
+        copy.SetActive(true);
+        Assert.Equal(["Awake", "OnEnable"], woke);
+    }
+
+    private static IEnumerable<float> HalfBuilt()
+    {
+        new GameObject("half").AddComponent<Marker>();
+        yield return 0.5f;
+        throw new InvalidOperationException("no ground");
+    }
+
+    private sealed class Waker : Component
+    {
+        public List<string>? Woke { get; set; }
+
+        protected override void Awake() => Woke?.Add(nameof(Awake));
+
+        protected override void OnEnable() => Woke?.Add(nameof(OnEnable));
+    }
+
     private sealed class LoadsB : Component
     {
         protected override void Update() => SceneManager.LoadScene("B");

@@ -92,7 +92,7 @@ public sealed class UiTests
     }
 
     [Fact]
-    public void PressingThenLeavingTheButtonBeforeReleaseDoesNotClick()
+    public void HoverAndPressChangeTheLookAndLeavingBeforeReleaseDoesNotClick()
     {
         using var host = Host();
         var clicks = 0;
@@ -101,6 +101,9 @@ public sealed class UiTests
         button.OnClick.AddListener(() => clicks++);
         host.Step();
         host.Input.MovePointer(new Vector2(640f, 360f));
+        host.Step(10);
+        Assert.Equal(SelectionState.Highlighted, button.State);
+        Assert.Equal(ColorBlock.Default.Highlighted, button.TargetGraphic!.StateTint);
         host.Input.HoldButton(0, true);
         host.Step(2);
         Assert.Equal(SelectionState.Pressed, button.State);

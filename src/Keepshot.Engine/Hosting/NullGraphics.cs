@@ -58,4 +58,12 @@ internal sealed class NullGraphics(IPlatform platform) : IGraphics
     public void EndMaterial()
     {
     }
+
+    public void BeginAdditive()
+    {
+    }
+
+    public void EndAdditive()
+    {
+    }
 }

@@ -17,6 +17,8 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
 
     public bool IsFullScreen { get; private set; }
 
+    public bool CursorVisible { get; set; } = true;
+
     public void SetResolution(int width, int height, bool fullScreen)
     {
         ScreenWidth = width;

@@ -16,6 +16,9 @@ public interface IPlatform
     /// <summary>Resizes the window (or the virtual screen) to <paramref name="width"/>×<paramref name="height"/> pixels, full screen or not.</summary>
     void SetResolution(int width, int height, bool fullScreen);
 
+    /// <summary>Whether the system pointer is drawn over the window (a game may draw its own instead).</summary>
+    bool CursorVisible { get; set; }
+
     /// <summary>Opens an http or https address in the user's browser, without a shell.</summary>
     void OpenUrl(Uri address);
 }

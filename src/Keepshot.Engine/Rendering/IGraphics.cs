@@ -43,4 +43,9 @@ public interface IGraphics
     void BeginMaterial(Material material, MaterialPropertyBlock? overrides);
 
     void EndMaterial();
+
+    /// <summary>Until <see cref="EndAdditive"/>, draws add light to what is there (glows, fire, sparks).</summary>
+    void BeginAdditive();
+
+    void EndAdditive();
 }

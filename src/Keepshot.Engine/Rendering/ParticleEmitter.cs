@@ -68,6 +68,9 @@ public sealed class ParticleEmitter : Renderer
 
     public int MaxParticles { get; set; } = 1000;
 
+    /// <summary>Particles add light instead of covering what is behind them (fire, sparks).</summary>
+    public bool Additive { get; set; }
+
     /// <summary>Drawn for each particle; null draws a soft round dot.</summary>
     public Sprite? Sprite { get; set; }
 
@@ -136,6 +139,7 @@ public sealed class ParticleEmitter : Renderer
         var uv = Sprite?.Uv ?? Quad.FullUv;
         var g = context.Graphics;
         var ppu = context.PixelsPerUnit;
+        if (Additive) g.BeginAdditive();
         for (var i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -144,6 +148,8 @@ public sealed class ParticleEmitter : Renderer
             var c = context.WorldToScreen(p.Position);
             g.DrawQuad(texture, Quad.FromRect(new Rect(c.X - half, c.Y - half, half * 2f, half * 2f), uv), Color.Lerp(StartColor, EndColor, t));
         }
+
+        if (Additive) g.EndAdditive();
     }
 
     internal void Advance(float dt)

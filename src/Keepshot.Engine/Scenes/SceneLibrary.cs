@@ -122,6 +122,13 @@ public sealed class SceneLibrary
             return;
         }
 
+        if (load.Failed)
+        {
+            loads.RemoveAt(0);
+            Discard(load);
+            return;
+        }
+
         if (load.IsBuilt)
         {
             if (!load.AllowActivation) return;
@@ -175,6 +182,13 @@ public sealed class SceneLibrary
         {
             steps = entry.Build().GetEnumerator();
         }
+        catch (Exception e)
+        {
+            var failed = new SceneLoad(name, entry.Index, Enumerable.Empty<float>().GetEnumerator(), target);
+            Fail(failed, e);
+            failed.IsBuilt = true;
+            return failed;
+        }
         finally
         {
             building = null;
@@ -186,7 +200,22 @@ public sealed class SceneLibrary
     private void Finish(SceneLoad load)
     {
         while (!load.IsBuilt) Step(load);
-        Activate(load);
+        if (load.Failed) Discard(load);
+        else Activate(load);
+    }
+
+    private void Fail(SceneLoad load, Exception e)
+    {
+        runtime.Log.Error($"scene '{load.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        load.Failed = true;
+        load.Error = $"{e.GetType().Name}: {e.Message}";
+    }
+
+    /// <summary>A half-built scene is thrown away so the player stays where they were.</summary>
+    private static void Discard(SceneLoad load)
+    {
+        load.Target.DestroyAll();
+        load.IsDone = true;
     }
 
     private void Step(SceneLoad load)
@@ -200,7 +229,7 @@ public sealed class SceneLibrary
         }
         catch (Exception e)
         {
-            runtime.Log.Error($"scene '{load.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Fail(load, e);
             more = false;
         }
         finally

@@ -49,5 +49,26 @@ public sealed class Template
 
     public GameObject Instantiate(Vector3 position) => Instantiate(position, Rotation);
 
+    /// <summary>
+    /// Builds a copy that starts inactive under <paramref name="parent"/> (keeping the world
+    /// position): none of its components wakes until it is activated.
+    /// </summary>
+    public GameObject InstantiateInactive(Vector3 position, Vector3 eulerAngles, Transform? parent)
+    {
+        var runtime = Runtime.Current;
+        runtime.Lifecycle.Suspend();
+        try
+        {
+            var root = Instantiate(position, eulerAngles);
+            root.SetActive(false);
+            if (parent is not null) root.Transform.SetParent(parent, keepWorld: true);
+            return root;
+        }
+        finally
+        {
+            runtime.Lifecycle.Resume();
+        }
+    }
+
     public override string ToString() => Name;
 }

@@ -9,6 +9,9 @@ namespace Keepshot.Engine;
 public abstract class Selectable : Component
 {
     private Color tint = Color.White;
+    private Color fadeFrom = Color.White;
+    private Color fadeTo = Color.White;
+    private float fadeProgress = 1f;
     private bool interactable = true;
 
     /// <summary>Off: the widget shows its disabled look and ignores the pointer.</summary>
@@ -65,8 +68,15 @@ public abstract class Selectable : Component
             SelectionState.Disabled => Colors.Disabled,
             _ => Colors.Normal,
         };
-        var step = Colors.FadeDuration <= 0f ? 1f : Time.UnscaledDeltaTime / Colors.FadeDuration;
-        tint = Color.Lerp(tint, goal, step);
+        if (goal != fadeTo)
+        {
+            fadeFrom = tint;
+            fadeTo = goal;
+            fadeProgress = 0f;
+        }
+
+        fadeProgress = Colors.FadeDuration <= 0f ? 1f : MathF.Min(1f, fadeProgress + (Time.UnscaledDeltaTime / Colors.FadeDuration));
+        tint = Color.Lerp(fadeFrom, fadeTo, fadeProgress);
         if (TargetGraphic is not null) TargetGraphic.StateTint = tint;
     }
 }

@@ -9,7 +9,7 @@ namespace Keepshot.Content;
 public sealed class GalleryTurret : Component
 {
     public float interval = 0.6f;
-    public Vector2 muzzle = new(-0.55f, 0.1f);
+    public Vector2 muzzle = new(0.6f, 0.1f);
 
     private float untilNext;
 

@@ -1,4 +1,7 @@
 using Keepshot.Content.Gallery;
+using Keepshot.Content.Enemies;
+using Keepshot.Content.Enemies.Gallery;
+using Keepshot.Content.Range;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -25,10 +28,14 @@ public static class GameContent
         scenes.Register(AnimGalleryScene.Name, AnimGalleryScene.BuildIndex, AnimGalleryScene.Build);
         scenes.Register(UiGalleryScene.Name, 900, UiGalleryScene.Build);
         scenes.Register(PhysicsGalleryScene.Name, 901, PhysicsGalleryScene.Build);
+        scenes.Register(EnemyGalleryScene.Name, EnemyGalleryScene.BuildIndex, EnemyGalleryScene.Build);
         runtime.Templates.Register(HealthBarTemplate.Create());
         runtime.Templates.Register(FloatingTextTemplate.Create());
         GameLayers.Install(runtime);
         foreach (var template in BulletTemplates.Create()) runtime.Templates.Register(template);
+        EnemyContent.Install(runtime);
         LevelSetupInstaller.Install(runtime);
+        foreach (var template in ArcheryTemplates.Create()) runtime.Templates.Register(template);
+        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
     }
 }

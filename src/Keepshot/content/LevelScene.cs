@@ -1,10 +1,11 @@
 using Keepshot.Core;
 using Keepshot.Engine;
+using Keepshot.Frontend;
 using Keepshot.Sound;
 
 namespace Keepshot.Content;
 
-/// <summary>The level scenes "Lv1" to "Lv50": the battlefield and the managers every level carries.</summary>
+/// <summary>The level scenes "Lv1" to "Lv50": the battlefield, the fortress, the managers and the screens of a level.</summary>
 public static class LevelScene
 {
     public const int Count = 50;
@@ -19,18 +20,31 @@ public static class LevelScene
 
     public static IEnumerable<float> Build(int level)
     {
-        new GameObject("GameManager").AddComponent<GameManager>();
-        var pool = new GameObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
-        var templates = Runtime.Current.Templates;
-        pool.objectsToPreload = [templates.Find(BulletTemplates.Bullet), templates.Find(BulletTemplates.HitEffect)];
-        pool.objectsToPreloadTimes = [16, 16];
+        // Started straight into a level (--level), the run still needs its settings object for the camera fit.
+        if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
+        var manager = new GameObject("GameManager");
+        manager.AddComponent<GameManager>();
+        var texts = manager.AddComponent<FloatingTextManager>();
+        texts.FloatingText = Resources.Load(FloatingTextTemplate.Name);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
         sound.musicsGame = SoundBank.BattleMusic(World(level));
-        yield return 0.5f;
+        LevelPool.Build();
+        yield return 0.2f;
 
-        var backdrop = new GameObject("Battlefield").AddComponent<LevelBackdrop>();
-        backdrop.level = level;
+        BattlefieldBuilder.Camera();
+        BattlefieldBuilder.Scenery(level);
+        yield return 0.4f;
+
+        // The ground goes in before the spawner, which looks for it when it wakes.
+        BattlefieldBuilder.Ground();
+        BattlefieldBuilder.Water();
+        BattlefieldBuilder.FallOutZone();
+        FortressBuilder.Build();
+        BattlefieldBuilder.Spawner();
+        yield return 0.7f;
+
+        texts.menuCanvas = LevelUiBuilder.Build(level).Transform;
         yield return 1f;
     }
 }

@@ -100,9 +100,13 @@ public static class UiGalleryScene
 
         var fire = new GameObject("Campfire");
         fire.Transform.Position = new Vector3(-1.2f, -2.3f, 0f);
+        var logs = new GameObject("Logs");
+        logs.Transform.Position = fire.Transform.Position + new Vector3(0f, -0.15f, 0f);
+        logs.AddComponent<SpriteRenderer>().Sprite = WorldArt.Campfire;
         var flames = fire.AddComponent<ParticleEmitter>();
+        flames.SortingOrder = 1;
         flames.Looping = true;
-        flames.EmissionRate = 70f;
+        flames.EmissionRate = 90f;
         flames.Direction = 90f;
         flames.Spread = 40f;
         flames.Speed = new Vector2(0.8f, 1.8f);
@@ -123,6 +127,7 @@ public static class UiGalleryScene
         sparks.StartColor = Color.FromHex("#fff3b0");
         sparks.EndColor = Color.FromHex("#ff8c42").WithAlpha(0f);
         sparks.SortingLayer = 6;
+        sparks.Additive = true;
         gallery.sparks = sparks;
     }
 

@@ -17,7 +17,7 @@ public sealed class LevelLaunchTests
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         var root = json.RootElement;
         Assert.Equal("Lv5", root.GetProperty("scene").GetString());
-        Assert.Equal("Menu", root.GetProperty("state").GetString());
+        Assert.Equal("Playing", root.GetProperty("state").GetString());
         Assert.Equal(0, root.GetProperty("points").GetInt32());
         Assert.Equal(200, root.GetProperty("coins").GetInt32());
         Assert.Equal(0, root.GetProperty("levelReached").GetInt32());

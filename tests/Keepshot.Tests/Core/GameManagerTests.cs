@@ -29,7 +29,7 @@ public sealed class GameManagerTests
         Assert.Equal(GameState.Playing, manager.State);
         Assert.Equal("early:IPlay", heard[0]);
         Assert.Equal(["child:IPlay", "scanned:IPlay"], heard.Skip(1).Order());
-        Assert.Equal(3, manager.listeners.Count);
+        Assert.Equal(3, manager.listeners.OfType<Ear>().Count());
 
         heard.Clear();
         manager.Gamepause();

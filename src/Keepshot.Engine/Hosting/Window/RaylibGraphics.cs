@@ -171,6 +171,10 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         activeShader = null;
     }
 
+    public void BeginAdditive() => Raylib.BeginBlendMode(BlendMode.Additive);
+
+    public void EndAdditive() => Raylib.EndBlendMode();
+
     public void Dispose()
     {
         foreach (var f in fonts) Raylib.UnloadFont(f);

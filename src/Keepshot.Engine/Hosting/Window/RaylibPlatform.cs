@@ -20,6 +20,17 @@ internal sealed class RaylibPlatform(Logger log) : IPlatform
         Raylib.SetWindowSize(width, height);
     }
 
+    public bool CursorVisible
+    {
+        get => !Raylib.IsCursorHidden();
+        set
+        {
+            if (value == CursorVisible) return;
+            if (value) Raylib.ShowCursor();
+            else Raylib.HideCursor();
+        }
+    }
+
     public void OpenUrl(Uri address)
     {
         // The address goes to the opener as one argument; no shell ever parses it.

@@ -3,7 +3,7 @@ using Keepshot.Engine;
 
 namespace Keepshot.Content;
 
-/// <summary>Painted props of the physics gallery: a wooden crate, a chain link, a stone wall and a turret.</summary>
+/// <summary>Painted props of the physics gallery: a wooden crate, a chain link, a stone wall and a turret whose barrel points along +x.</summary>
 public static class PhysicsArt
 {
     public static Sprite Crate { get; } = Sprite.Create("crate", 100, 100, c =>
@@ -41,7 +41,7 @@ public static class PhysicsArt
     {
         c.FillRoundedRect(new Rect(0, 40, 120, 50), 10f, Color.FromHex("#3b2f2a"));
         c.FillRoundedRect(new Rect(4, 44, 112, 42), 8f, Paint.Linear(new Vector2(0, 44), Color.FromHex("#8f3b2e"), new Vector2(0, 86), Color.FromHex("#5c241b")));
-        c.FillRoundedRect(new Rect(0, 8, 72, 28), 8f, Color.FromHex("#2b2b30"));
-        c.FillRoundedRect(new Rect(4, 12, 64, 20), 6f, Paint.Linear(new Vector2(0, 12), Color.FromHex("#8a8d96"), new Vector2(0, 32), Color.FromHex("#44464d")));
+        c.FillRoundedRect(new Rect(48, 8, 72, 28), 8f, Color.FromHex("#2b2b30"));
+        c.FillRoundedRect(new Rect(52, 12, 64, 20), 6f, Paint.Linear(new Vector2(0, 12), Color.FromHex("#8a8d96"), new Vector2(0, 32), Color.FromHex("#44464d")));
     }, pixelsPerUnit: 100f, pivot: new Vector2(0.5f, 0.8f));
 }

@@ -54,6 +54,22 @@ public static class WorldArt
         c.DrawLine(new Vector2(72, 54), new Vector2(94, 52), 3f, Color.FromHex("#7a3b1c"));
     }, pixelsPerUnit: 100f, pivot: new Vector2(0.5f, 0.05f));
 
+    /// <summary>Two crossed logs in a ring of stones, for a campfire.</summary>
+    public static Sprite Campfire { get; } = Sprite.Create("campfire", 128, 64, c =>
+    {
+        c.SoftShadow(new Rect(14, 44, 100, 12), 6f, 6f, Color.Black.WithAlpha(0.35f));
+        c.FillEllipse(new Vector2(64, 34), new Vector2(30, 12), Paint.Radial(new Vector2(64, 34), 30f, Color.FromHex("#ffb347").WithAlpha(0.9f), Color.FromHex("#ff6b2d").WithAlpha(0f)));
+        c.DrawLine(new Vector2(30, 46), new Vector2(98, 24), 12f, Color.FromHex("#6b4423"));
+        c.DrawLine(new Vector2(30, 24), new Vector2(98, 46), 12f, Color.FromHex("#7d5230"));
+        c.FillCircle(new Vector2(98, 46), 6f, Color.FromHex("#c8a070"));
+        c.FillCircle(new Vector2(30, 46), 6f, Color.FromHex("#c8a070"));
+        foreach (var x in new[] { 18f, 36f, 56f, 76f, 94f, 110f })
+        {
+            c.FillEllipse(new Vector2(x, 52), new Vector2(9, 6), Color.FromHex("#8d8f94"));
+            c.FillEllipse(new Vector2(x - 2, 50), new Vector2(5, 3), Color.FromHex("#b7b9bd"));
+        }
+    }, pixelsPerUnit: 100f, pivot: new Vector2(0.5f, 0.15f));
+
     /// <summary>Health bar frame: a dark rounded slot with a light rim.</summary>
     public static Sprite BarBack { get; } = Sprite.Create("bar-back", 104, 18, c =>
     {

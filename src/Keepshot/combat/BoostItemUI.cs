@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Globalization;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Combat;
+
+/// <summary>
+/// The HUD panel of boost items: the stock of each, a button to spend one, the countdown of a
+/// running boost, and the squad settings it switches on at the start and back off at the end.
+/// Double and triple arrows share one group, poison and freeze the other; one of each may run.
+/// </summary>
+public sealed class BoostItemUI : Component
+{
+    public Text? DA_remainTxt;
+    public Button? DA_Button;
+    public GameObject? DA_Icon;
+    public Text? DA_timerTxt;
+    public int DA_Time = 25;
+    public float DA_TimeCounter;
+
+    public Text? TA_remainTxt;
+    public Button? TA_Button;
+    public GameObject? TA_Icon;
+    public Text? TA_timerTxt;
+    public int TA_Time = 20;
+    public float TA_TimeCounter;
+
+    public Text? PA_remainTxt;
+    public Button? PA_Button;
+    public GameObject? PA_Icon;
+    public Text? PA_timerTxt;
+    public int PA_Time = 30;
+    public float PA_TimeCounter;
+
+    public Text? FA_remainTxt;
+    public Button? FA_Button;
+    public GameObject? FA_Icon;
+    public Text? FA_timerTxt;
+    public int FA_Time = 30;
+    public float FA_TimeCounter;
+
+    public Animator? boostItemAnim;
+    public Animator? boostButtonAnim;
+    public float boostItemautoHide = 3f;
+    public GameObject? activeIcons;
+    private Routine? DoubleArrowTimerCoDo;
+    private Routine? BoostItemHideCoDo;
+
+    public void BoostItem()
+    {
+        if (boostItemAnim is not null && boostItemAnim.GetBool("show"))
+        {
+            HideBoostPanel();
+            return;
+        }
+
+        SoundManager.PlaySfx(SoundManager.Instance?.BTsoundOpen);
+        boostItemAnim?.SetBool("show", true);
+        boostButtonAnim?.SetBool("on", true);
+        RunTimerAutoHideBoostPanel();
+    }
+
+    public void HideBoostPanel()
+    {
+        SoundManager.PlaySfx(SoundManager.Instance?.BTsoundHide);
+        boostItemAnim?.SetBool("show", false);
+        boostButtonAnim?.SetBool("on", false);
+    }
+
+    public void RunTimerAutoHideBoostPanel()
+    {
+        StopRoutine(BoostItemHideCoDo);
+        BoostItemHideCoDo = StartRoutine(BoostItemHideCo());
+    }
+
+    public void ActiveDoubleArror()
+    {
+        UseItem(() => GlobalValue.ItemDoubleArrow, v => GlobalValue.ItemDoubleArrow = v, DA_remainTxt, DA_Button);
+        SetNumberArrow(ARCHER_FIRE_ARROWS.DOUBLE);
+        RunTimerAutoHideBoostPanel();
+        DoubleArrowTimerCoDo = StartRoutine(DoubleArrowTimerCo());
+    }
+
+    public void ActiveTripleArrow()
+    {
+        UseItem(() => GlobalValue.ItemTripleArrow, v => GlobalValue.ItemTripleArrow = v, TA_remainTxt, TA_Button, DA_Button);
+        SetNumberArrow(ARCHER_FIRE_ARROWS.TRIPLE);
+        RunTimerAutoHideBoostPanel();
+        StopRoutine(DoubleArrowTimerCoDo);
+        StartRoutine(TripleArrowTimerCo());
+    }
+
+    public void ActivePoisonArrow()
+    {
+        UseItem(() => GlobalValue.ItemPoison, v => GlobalValue.ItemPoison = v, PA_remainTxt, PA_Button, FA_Button);
+        SetAbility(ARCHER_ABILITY.POSION);
+        RunTimerAutoHideBoostPanel();
+        StartRoutine(PoisonArrowTimerCo());
+    }
+
+    public void ActiveFrezzeArrow()
+    {
+        UseItem(() => GlobalValue.ItemFreeze, v => GlobalValue.ItemFreeze = v, FA_remainTxt, FA_Button, PA_Button);
+        SetAbility(ARCHER_ABILITY.FREEZE);
+        RunTimerAutoHideBoostPanel();
+        StartRoutine(FreezeArrowTimerCo());
+    }
+
+    protected override void Start()
+    {
+        ShowStock(DA_remainTxt, GlobalValue.ItemDoubleArrow);
+        ShowStock(TA_remainTxt, GlobalValue.ItemTripleArrow);
+        ShowStock(PA_remainTxt, GlobalValue.ItemPoison);
+        ShowStock(FA_remainTxt, GlobalValue.ItemFreeze);
+        Enable(DA_Button, GlobalValue.ItemDoubleArrow);
+        Enable(TA_Button, GlobalValue.ItemTripleArrow);
+        Enable(PA_Button, GlobalValue.ItemPoison);
+        Enable(FA_Button, GlobalValue.ItemFreeze);
+        DA_Icon?.SetActive(false);
+        TA_Icon?.SetActive(false);
+        PA_Icon?.SetActive(false);
+        FA_Icon?.SetActive(false);
+    }
+
+    protected override void Update() => activeIcons?.SetActive(IsShown(DA_Icon) || IsShown(TA_Icon) || IsShown(PA_Icon) || IsShown(FA_Icon));
+
+    private IEnumerator BoostItemHideCo()
+    {
+        yield return Wait.Seconds(boostItemautoHide);
+        HideBoostPanel();
+    }
+
+    private IEnumerator DoubleArrowTimerCo()
+    {
+        DA_Icon?.SetActive(true);
+        DA_TimeCounter = DA_Time;
+        while (DA_TimeCounter > 0f)
+        {
+            DA_TimeCounter -= Time.DeltaTime;
+            ShowCountdown(DA_timerTxt, DA_TimeCounter);
+            yield return null;
+        }
+
+        DA_Icon?.SetActive(false);
+        Enable(DA_Button, GlobalValue.ItemDoubleArrow);
+        SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
+    }
+
+    private IEnumerator TripleArrowTimerCo()
+    {
+        DA_Icon?.SetActive(false);
+        TA_Icon?.SetActive(true);
+        TA_TimeCounter = TA_Time;
+        while (TA_TimeCounter > 0f)
+        {
+            TA_TimeCounter -= Time.DeltaTime;
+            ShowCountdown(TA_timerTxt, TA_TimeCounter);
+            yield return null;
+        }
+
+        TA_Icon?.SetActive(false);
+        Enable(TA_Button, GlobalValue.ItemTripleArrow);
+        Enable(DA_Button, GlobalValue.ItemDoubleArrow);
+        SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
+    }
+
+    private IEnumerator PoisonArrowTimerCo()
+    {
+        PA_Icon?.SetActive(true);
+        PA_TimeCounter = PA_Time;
+        while (PA_TimeCounter > 0f)
+        {
+            PA_TimeCounter -= Time.DeltaTime;
+            ShowCountdown(PA_timerTxt, PA_TimeCounter);
+            yield return null;
+        }
+
+        PA_Icon?.SetActive(false);
+        Enable(PA_Button, GlobalValue.ItemPoison);
+        Enable(FA_Button, GlobalValue.ItemFreeze);
+        SetAbility(ARCHER_ABILITY.NONE);
+    }
+
+    private IEnumerator FreezeArrowTimerCo()
+    {
+        FA_Icon?.SetActive(true);
+        FA_TimeCounter = FA_Time;
+        while (FA_TimeCounter > 0f)
+        {
+            FA_TimeCounter -= Time.DeltaTime;
+            ShowCountdown(FA_timerTxt, FA_TimeCounter);
+            yield return null;
+        }
+
+        FA_Icon?.SetActive(false);
+        Enable(PA_Button, GlobalValue.ItemPoison);
+        Enable(FA_Button, GlobalValue.ItemFreeze);
+        SetAbility(ARCHER_ABILITY.NONE);
+    }
+
+    private static void UseItem(Func<int> stored, Action<int> store, Text? label, params Button?[] disable)
+    {
+        SoundManager.PlaySfx(SoundManager.Instance?.BTsoundUseBoost);
+        store(stored() - 1);
+        ShowStock(label, stored());
+        foreach (var button in disable)
+        {
+            if (button is not null) button.Interactable = false;
+        }
+    }
+
+    private static void SetNumberArrow(ARCHER_FIRE_ARROWS value)
+    {
+        if (ArcherManager.Instance is not { } squad) return;
+        squad.numberArrow = value;
+        SoundManager.PlaySfx(squad.switchArrowSound);
+    }
+
+    private static void SetAbility(ARCHER_ABILITY value)
+    {
+        if (ArcherManager.Instance is not { } squad) return;
+        squad.ability = value;
+        SoundManager.PlaySfx(squad.switchAbilitySound);
+    }
+
+    private static void ShowStock(Text? label, int count)
+    {
+        if (label is not null) label.Content = "x" + count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void ShowCountdown(Text? label, float secondsLeft)
+    {
+        if (label is not null) label.Content = ((int)secondsLeft).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void Enable(Button? button, int stock)
+    {
+        if (button is not null) button.Interactable = stock > 0;
+    }
+
+    private static bool IsShown(GameObject? icon) => icon is not null && icon.ActiveSelf;
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Keepshot.Core;
+using Keepshot.Enemies;
+using Keepshot.Engine;
+using Keepshot.Scenery;
+
+namespace Keepshot.Content;
+
+/// <summary>
+/// The world of a level: camera, sky and distant scenery, the road the walkers follow, the river
+/// for swimmers, open air for flyers, and the fall-out zone under it all.
+/// </summary>
+public static class BattlefieldBuilder
+{
+    /// <summary>Sorting layers of the world, back to front.</summary>
+    public const int SkyLayer = -10;
+
+    public const int SceneryLayer = -5;
+
+    public const int GroundLayer = -1;
+
+    public static Camera Camera()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = WorldArt.SkyBottom;
+        camera.OrthographicSize = Battlefield.CameraHalfHeight;
+        cameraObject.AddComponent<FixedCamera>().orthographicSize = Battlefield.CameraHalfHeight;
+        return camera;
+    }
+
+    public static void Scenery(int level)
+    {
+        var scenery = new GameObject("Scenery");
+        Sprite(scenery, "Sky", WorldArt.Sky, new Vector3(0f, 0.6f, 0f), new Vector3(200f, 1.32f, 1f), SkyLayer, 0);
+        Sprite(scenery, "Sun", SceneryArt.Sun, new Vector3(4.5f + (level % 3), 4.1f, 0f), Vector3.One, SkyLayer, 1);
+        foreach (var (x, y, scale) in new[] { (-4.8f, 4.3f, 1f), (1.2f, 3.5f, 0.7f), (7.8f, 4.6f, 1.25f), (-0.6f, 5.2f, 0.55f) })
+        {
+            var cloud = Sprite(scenery, "Cloud", WorldArt.Cloud, new Vector3(x + (level * 1.7f % 4f), y, 0f), new Vector3(scale, scale, 1f), SkyLayer, 2);
+            cloud.GetComponent<SpriteRenderer>()!.FlipX = scale < 1f;
+        }
+
+        Tiled(scenery, "Mountains", SceneryArt.Mountains, new Vector3(0f, -1.6f, 0f), new Vector2(26f, 6f), SceneryLayer, 0);
+        Tiled(scenery, "Hills", SceneryArt.Hills, new Vector3(0f, Battlefield.GroundTop - 0.3f, 0f), new Vector2(26f, 4.4f), SceneryLayer, 1);
+    }
+
+    public static void Ground()
+    {
+        var road = new GameObject("Ground") { Layer = GameLayers.Ground };
+        road.Transform.Position = new Vector3(1f, Battlefield.GroundTop, 0f);
+        var look = road.AddComponent<SpriteRenderer>();
+        look.Sprite = WorldArt.Ground;
+        look.DrawMode = SpriteDrawMode.Tiled;
+        look.Size = new Vector2(26f, Battlefield.GroundTop - Battlefield.WaterSurface + 0.3f);
+        look.SortingLayer = GroundLayer;
+        var solid = road.AddComponent<BoxCollider2D>();
+        solid.Size = new Vector2(30f, Battlefield.GroundTop - Battlefield.WaterSurface);
+        solid.Offset = new Vector2(0f, -solid.Size.Y / 2f);
+
+        var bank = Tiled(null, "Bank", SceneryArt.Bank, new Vector3(1f, Battlefield.WaterSurface + 0.35f, 0f), new Vector2(26f, 3f), GroundLayer, -1);
+        bank.Transform.SetParent(road.Transform, keepWorld: true);
+    }
+
+    /// <summary>The river from the foot of the wall to beyond the right edge; its solid top is the surface swimmers float on.</summary>
+    public static void Water()
+    {
+        var left = Battlefield.WallFront - 0.4f;
+        var right = Battlefield.HalfWidth + 3f;
+        var river = new GameObject("Water") { Layer = GameLayers.Water };
+        river.Transform.Position = new Vector3((left + right) / 2f, Battlefield.WaterSurface, 0f);
+        var look = river.AddComponent<SpriteRenderer>();
+        look.Sprite = SceneryArt.Water;
+        look.DrawMode = SpriteDrawMode.Tiled;
+        look.Size = new Vector2(right - left, 3f);
+        look.SortingLayer = GroundLayer;
+        look.SortingOrder = 50;
+        look.Color = Color.White.WithAlpha(0.94f);
+        river.AddComponent<WaterFlow>();
+        var solid = river.AddComponent<BoxCollider2D>();
+        solid.Size = new Vector2(right - left, 3f);
+        solid.Offset = new Vector2(0f, -1.5f);
+    }
+
+    /// <summary>A trigger strip under the whole world that catches anything falling out of it.</summary>
+    public static GameObject FallOutZone()
+    {
+        var zone = new GameObject("Fall-out zone") { Layer = GameLayers.FallOut };
+        zone.Transform.Position = new Vector3(0f, Battlefield.FallOutTop - 1f, 0f);
+        var area = zone.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(60f, 2f);
+        area.IsTrigger = true;
+
+        // Enemies move without bodies of their own: the zone's kinematic body lets it notice them.
+        zone.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        zone.AddComponent<DetectEnemyFallOut>();
+        return zone;
+    }
+
+    public static LevelEnemyManager Spawner()
+    {
+        var spawner = new GameObject("LevelEnemyManager");
+        spawner.Transform.Position = new Vector3(Battlefield.EnemyEntry, 0f);
+        return spawner.AddComponent<LevelEnemyManager>();
+    }
+
+    private static GameObject Sprite(GameObject? parent, string name, Sprite sprite, Vector3 position, Vector3 scale, int layer, int order)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.Transform.SetParent(parent.Transform, keepWorld: false);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = scale;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
+        return go;
+    }
+
+    private static GameObject Tiled(GameObject? parent, string name, Sprite sprite, Vector3 position, Vector2 size, int layer, int order)
+    {
+        var go = Sprite(parent, name, sprite, position, Vector3.One, layer, order);
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        renderer.DrawMode = SpriteDrawMode.Tiled;
+        renderer.Size = size;
+        return go;
+    }
+}

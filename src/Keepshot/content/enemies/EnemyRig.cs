@@ -1,0 +1,9 @@
+namespace Keepshot.Content.Enemies;
+
+/// <summary>Which skeleton an enemy kind is drawn with.</summary>
+public enum EnemyRig
+{
+    Humanoid,
+    Flyer,
+    Swimmer,
+}

@@ -1,0 +1,34 @@
+namespace Keepshot.Content.Enemies;
+
+/// <summary>The numbers a designer tunes for one enemy kind; unset values keep the kind's own defaults.</summary>
+public sealed class EnemyTuning
+{
+    public int health = 100;
+    public float walkSpeed = 1.2f;
+    public int killPoint = 5;
+    public int killHeadShoot = 20;
+    public float delayChase = 0.5f;
+    public float scale = 1f;
+
+    /// <summary>Damage of one blow, shot or grenade.</summary>
+    public int attackDamage = 20;
+
+    /// <summary>Seconds between attacks.</summary>
+    public float attackRate = 1.5f;
+
+    /// <summary>How far the attack reaches (a radius for throws).</summary>
+    public float attackReach = 1f;
+
+    public int burst = 1;
+    public float burstRate = 0.2f;
+    public int minionMax = 3;
+    public float minionDelayMin = 3f;
+    public float minionDelayMax = 6f;
+    public float dropChance = 0.3f;
+    public int coinValue = 5;
+    public int headDamageX = 2;
+    public bool canBeFreeze = true;
+    public bool canBePoison = true;
+
+    public EnemyTuning Copy() => (EnemyTuning)MemberwiseClone();
+}

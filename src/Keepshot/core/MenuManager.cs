@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Globalization;
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Core;
+
+/// <summary>
+/// The screens of a level: the start banner, the in-play HUD, pause, victory, failure and the
+/// loading screen. It starts play, relays the fortress's and the spawner's numbers to the HUD and
+/// offers the buttons that pause, switch sound and music, restart, go on or go home.
+/// </summary>
+public sealed class MenuManager : Component, IListener
+{
+    public const string MenuSceneName = "Menu";
+
+    /// <summary>Game time the start banner shows before play begins.</summary>
+    public const float StartDelay = 1f;
+
+    /// <summary>Game time between the end of the level and its victory or failure screen.</summary>
+    public const float EndScreenDelay = 1.5f;
+
+    private static readonly RuntimeLocal<MenuManager?> Current = new((MenuManager?)null);
+
+    public GameObject? Shoot;
+    public GameObject? StartUI;
+    public GameObject? UI;
+    public GameObject? VictotyUI;
+    public GameObject? FailUI;
+    public GameObject? PauseUI;
+    public GameObject? LoadingUI;
+    public Image? soundImage;
+    public Image? musicImage;
+    public Sprite? soundImageOn;
+    public Sprite? soundImageOff;
+    public Sprite? musicImageOn;
+    public Sprite? musicImageOff;
+    public UI_UI? uiControl;
+    public Slider? slider;
+    public Text? progressText;
+
+    private SceneLoad? loading;
+
+    public static MenuManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    /// <summary>True when the level being played has no level after it.</summary>
+    public static bool IsLastLevel =>
+        GlobalValue.levelPlaying >= GlobalValue.finishGameAtLevel || !SceneManager.SceneExists(LevelSceneName(GlobalValue.levelPlaying + 1));
+
+    public static string LevelSceneName(int level) => "Lv" + level.ToString(CultureInfo.InvariantCulture);
+
+    public void UpdateHealthbar(float currentHealth, float maxHealth) => uiControl?.UpdateHealthbar(currentHealth, maxHealth);
+
+    public void UpdateEnemyWavePercent(float currentSpawn, float maxValue) => uiControl?.UpdateEnemyWavePercent(currentSpawn, maxValue);
+
+    public void Pause()
+    {
+        SoundManager.PlaySfx(SoundManager.Instance?.soundPause);
+        if (Time.TimeScale == 1f)
+        {
+            Time.TimeScale = 0f;
+            UI?.SetActive(false);
+            PauseUI?.SetActive(true);
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+            UI?.SetActive(true);
+            PauseUI?.SetActive(false);
+        }
+    }
+
+    public void TurnSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        ShowSwitches();
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+    }
+
+    public void TurnMusic()
+    {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        ShowSwitches();
+        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
+    }
+
+    public void LoadHomeMenuScene()
+    {
+        SoundManager.Click();
+        LoadScene(MenuSceneName);
+    }
+
+    public void RestarLevel()
+    {
+        SoundManager.Click();
+        LoadScene(SceneManager.ActiveScene.Name);
+    }
+
+    /// <summary>After the last level there is no next one: the button then leads home to the map.</summary>
+    public void LoadNextLevel()
+    {
+        SoundManager.Click();
+        if (IsLastLevel)
+        {
+            LoadScene(MenuSceneName);
+            return;
+        }
+
+        GlobalValue.levelPlaying++;
+        LoadScene(LevelSceneName(GlobalValue.levelPlaying));
+    }
+
+    public void IPlay()
+    {
+    }
+
+    public void ISuccess() => StartRoutine(EndScreenCo(VictotyUI));
+
+    public void IPause()
+    {
+    }
+
+    public void IUnPause()
+    {
+    }
+
+    public void IGameOver() => StartRoutine(EndScreenCo(FailUI));
+
+    public void IOnRespawn()
+    {
+    }
+
+    public void IOnStopMovingOn()
+    {
+    }
+
+    public void IOnStopMovingOff()
+    {
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        foreach (var screen in new[] { Shoot, StartUI, UI, VictotyUI, FailUI, PauseUI, LoadingUI }) screen?.SetActive(false);
+        uiControl = GetComponentInChildren<UI_UI>(includeInactive: true);
+    }
+
+    protected override void Start() => StartRoutine(OpeningCo());
+
+    protected override void OnDisable() => Time.TimeScale = 1f;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private IEnumerator OpeningCo()
+    {
+        ShowSwitches();
+        if (!GlobalValue.isSound) SoundManager.SoundVolume = 0f;
+        if (!GlobalValue.isMusic) SoundManager.MusicVolume = 0f;
+        StartUI?.SetActive(true);
+        yield return Wait.Seconds(StartDelay);
+        Shoot?.SetActive(true);
+        StartUI?.SetActive(false);
+        UI?.SetActive(true);
+        GameManager.Instance?.StartGame();
+    }
+
+    private IEnumerator EndScreenCo(GameObject? screen)
+    {
+        Shoot?.SetActive(false);
+        UI?.SetActive(false);
+        yield return Wait.Seconds(EndScreenDelay);
+        screen?.SetActive(true);
+    }
+
+    private void ShowSwitches()
+    {
+        if (soundImage is not null) soundImage.Sprite = GlobalValue.isSound ? soundImageOn : soundImageOff;
+        if (musicImage is not null) musicImage.Sprite = GlobalValue.isMusic ? musicImageOn : musicImageOff;
+    }
+
+    private void LoadScene(string name)
+    {
+        // A second press while a scene loads would start a second load over the first.
+        if (loading is { IsDone: false }) return;
+        StartRoutine(LoadAsynchronously(name));
+    }
+
+    private IEnumerator LoadAsynchronously(string name)
+    {
+        LoadingUI?.SetActive(true);
+        ShowProgress(0f);
+        loading = SceneManager.LoadSceneInBackground(name);
+        if (loading is null)
+        {
+            // The engine has already named the missing scene in the log.
+            if (name != MenuSceneName) loading = SceneManager.LoadSceneInBackground(MenuSceneName);
+            if (loading is null) yield break;
+        }
+
+        while (!loading.IsDone)
+        {
+            ShowProgress(loading.Progress);
+            yield return null;
+        }
+
+        if (!loading.Failed) yield break;
+        Log.Error($"scene '{loading.Name}' could not be loaded ({loading.Error}); going back to the menu");
+        if (loading.Name == MenuSceneName) yield break;
+        loading = null;
+        LoadScene(MenuSceneName);
+    }
+
+    private void ShowProgress(float progress)
+    {
+        var p = Mathf.Clamp01(progress / 0.9f);
+        if (slider is not null) slider.Value = p;
+        if (progressText is not null) progressText.Content = ((int)MathF.Floor(p * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

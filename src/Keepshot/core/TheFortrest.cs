@@ -1,0 +1,69 @@
+using System.Collections;
+using System.Numerics;
+using Keepshot.Combat;
+using Keepshot.Enemies;
+using Keepshot.Engine;
+
+namespace Keepshot.Core;
+
+/// <summary>
+/// The wall the player defends: its health (raised by the wall upgrade), a short shake on every
+/// hit, the HUD's health bar, and game over when the health runs out.
+/// </summary>
+public sealed class TheFortrest : Component, ICanTakeDamage
+{
+    public float maxHealth = 1000f;
+    public float extraHealth;
+    public float currentHealth;
+    public float speed = 30f;
+    public float amount = 0.5f;
+    public float shakeTime = 0.3f;
+    public bool shakeX;
+    public bool shakeY;
+    public Vector2 startingPos;
+    public Routine? ShakeCoDo;
+
+    /// <summary>Health left as a share of the maximum, 0–1.</summary>
+    public float HealthRatio => maxHealth > 0f ? Mathf.Clamp01(currentHealth / maxHealth) : 0f;
+
+    public void TakeDamage(float damage, Vector2 force, Vector2 hitPoint, GameObject? instigator, BODYPART bodyPart, WeaponEffect? weaponEffect)
+    {
+        currentHealth -= damage;
+        MenuManager.Instance?.UpdateHealthbar(currentHealth, maxHealth);
+        if (currentHealth <= 0f)
+        {
+            GameManager.Instance?.GameOver();
+            return;
+        }
+
+        if (ShakeCoDo is not null) StopRoutine(ShakeCoDo);
+        ShakeCoDo = StartRoutine(ShakeCo(shakeTime));
+    }
+
+    protected override void Start()
+    {
+        var p = Transform.Position;
+        startingPos = new Vector2(p.X, p.Y);
+        var extra = maxHealth * GlobalValue.StrongWallExtra;
+        maxHealth += extra;
+        extraHealth = extra;
+        currentHealth = maxHealth;
+        MenuManager.Instance?.UpdateHealthbar(maxHealth, maxHealth);
+    }
+
+    private IEnumerator ShakeCo(float duration)
+    {
+        var counter = 0f;
+        while (counter < duration)
+        {
+            var s = MathF.Sin(Time.GameTime * speed);
+            Place(new Vector2(shakeX ? s * amount : 0f, shakeY ? s * amount : 0f));
+            yield return null;
+            counter += Time.DeltaTime;
+        }
+
+        Place(Vector2.Zero);
+    }
+
+    private void Place(Vector2 offset) => Transform.Position = new Vector3(startingPos + offset, 0f);
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Numerics;
+using Keepshot.Combat;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Enemies;
+
+/// <summary>Shots from the pool, one or a burst, fired when the attack clip reaches its shooting event.</summary>
+public sealed class EnemyRangeAttack : Component
+{
+    public LayerMask enemyLayer;
+    public Transform? checkPoint;
+    public string targetBone = "hip";
+    public AudioClip? soundShoot;
+    public float soundShootVolume = 0.5f;
+    public Transform? shootingPoint;
+    public float damage = 30f;
+    public float detectDistance = 5f;
+    public Template? bullet;
+    public float shootingRate = 1f;
+    public int multiShoot = 1;
+    public float multiShootRate = 0.2f;
+    public float lastShoot;
+    public GameObject? GunObj;
+    public Vector3 dir = Vector3.UnitX;
+    public Bone? bone;
+    public SkeletonAnimation? skeletonAnimation;
+
+    public bool isAttacking { get; set; }
+
+    public bool AllowAction() => Time.GameTime - lastShoot > shootingRate;
+
+    public bool CheckPlayer(bool isFacingRight)
+    {
+        dir = isFacingRight ? Vector3.UnitX : -Vector3.UnitX;
+        var from = checkPoint ?? Transform;
+        return Physics2D.Raycast(new Vector2(from.Position.X, from.Position.Y), new Vector2(dir.X, dir.Y), detectDistance, enemyLayer);
+    }
+
+    public void Action()
+    {
+        isAttacking = true;
+        lastShoot = Time.GameTime;
+    }
+
+    public void Shoot(bool isFacingRight) => StartRoutine(ShootCo(isFacingRight));
+
+    public Vector3 firePosition() => bone is not null ? bone.GetWorldPosition(Transform) : Transform.Position;
+
+    public void EndAttack() => isAttacking = false;
+
+    protected override void Start()
+    {
+        skeletonAnimation = GetComponent<SkeletonAnimation>();
+        if (skeletonAnimation is { HasSkeleton: true }) bone = skeletonAnimation.Skeleton.FindBone(targetBone);
+        if (shootingPoint is null && bone is null) Log.Warning($"{Name}: no shooting point and no bone \"{targetBone}\"; shots leave from the enemy's feet");
+    }
+
+    private IEnumerator ShootCo(bool isFacingRight)
+    {
+        for (var i = 0; i < multiShoot; i++)
+        {
+            SoundManager.PlaySfx(soundShoot, soundShootVolume);
+            var shot = SpawnSystemHelper.GetNextObject(bullet, false);
+            if (shot is not null)
+            {
+                shot.Transform.Position = shootingPoint is not null ? shootingPoint.Position : firePosition();
+                shot.Transform.EulerAngles = new Vector3(0f, 0f, isFacingRight ? 0f : 180f);
+                shot.GetComponent<Projectile>()?.Initialize(GameObject, isFacingRight ? Vector2.UnitX : -Vector2.UnitX, Vector2.Zero, false, damage, damage, 0f, Vector2.Zero);
+                shot.SetActive(true);
+            }
+
+            yield return Wait.Seconds(multiShootRate);
+        }
+
+        CancelInvoke();
+        Invoke(nameof(EndAttack), 1f);
+    }
+}

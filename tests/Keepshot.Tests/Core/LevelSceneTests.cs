@@ -1,0 +1,79 @@
+using System.Numerics;
+using Keepshot.Content;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.Core;
+
+public sealed class LevelSceneTests
+{
+    [Fact]
+    public void ALevelHasItsManagersTheGroundUnderTheSpawnerAndEveryPooledTemplate()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 931);
+        host.PlayLevel(2);
+        Assert.Equal(0, host.Runtime.Log.Errors);
+        Assert.NotNull(MenuManager.Instance!.uiControl);
+        var spawner = LevelEnemyManager.Instance!;
+        Assert.Equal(new Vector2(Battlefield.EnemyEntry.X, Battlefield.GroundTop), spawner.spawnPosition);
+        Assert.Equal(GameLevelSetup.Instance!.GetLevelWave(), spawner.EnemyWaves);
+
+        var pool = SpawnSystemHelper.instance!;
+        Assert.True(pool.allObjectsLoaded);
+        Assert.NotNull(SpawnSystemHelper.GetNextObject(Resources.Load(BulletTemplates.Bullet), false));
+        Assert.Single(GameObject.FindObjectsOfType<TheFortrest>());
+    }
+
+    [Fact]
+    public void RoadRiverAndFallOutZoneLieWhereWalkersSwimmersAndFallenEnemiesExpectThem()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 932);
+        host.PlayLevel(1);
+        var midfield = new Vector2(2f, 5f);
+        var road = Physics2D.Raycast(midfield, -Vector2.UnitY, 20f, LayerMask.Of(GameLayers.Ground));
+        Assert.Equal(Battlefield.GroundTop, road.Point.Y, 3);
+        var river = Physics2D.Raycast(midfield, -Vector2.UnitY, 20f, LayerMask.Of(GameLayers.Water));
+        Assert.Equal(Battlefield.WaterSurface, river.Point.Y, 3);
+        var wall = Physics2D.Raycast(new Vector2(0f, Battlefield.GroundTop + 1f), -Vector2.UnitX, 20f, LayerMask.Of(GameLayers.Fortress));
+        Assert.Equal(Battlefield.WallFront, wall.Point.X, 2);
+        Assert.NotNull(wall.Collider!.GetComponent<TheFortrest>());
+
+        Physics2D.QueriesHitTriggers = true;
+        var below = Physics2D.Raycast(new Vector2(5f, Battlefield.WaterSurface - 0.5f), -Vector2.UnitY, 20f, LayerMask.Of(GameLayers.FallOut));
+        Assert.True(below.Collider!.IsTrigger);
+        Assert.InRange(below.Point.Y, Battlefield.FallOutTop - 0.01f, Battlefield.FallOutTop + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheCameraShowsTheWholeBattlefieldWidthAtAnyAspect(int width, int height)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 933);
+        host.PlayLevel(1);
+        host.Platform.ScreenWidth = width;
+        host.Platform.ScreenHeight = height;
+        host.Step();
+        var view = Camera.Main!.ViewBounds;
+        Assert.Equal(-Battlefield.HalfWidth, view.X, 2);
+        Assert.Equal(2f * Battlefield.HalfWidth, view.Width, 2);
+        Assert.True(view.Y < Battlefield.WaterSurface && view.Y + view.Height > Battlefield.AirHigh);
+        Assert.True(Battlefield.EnemyEntry.X > view.X + view.Width);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void OnlyTheFirstLevelCarriesTheTutorialHint(int level, bool hint)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 934 + level);
+        host.PlayLevel(level);
+        Assert.Equal(hint, MenuManager.Instance!.UI!.FindChild("Tutorial") is not null);
+    }
+}
