@@ -48,17 +48,17 @@ public sealed class ClipLibrary
     public AudioClip? Get(string name) => clips.TryGetValue(name, out var clip) ? clip.Value : null;
 
     /// <summary>
-    /// Starts rendering every clip not yet made on worker threads, half the machine's cores at
-    /// most so the frame loop keeps its own; clips are taken in the order added. Calling it again
-    /// returns the same task.
+    /// Starts rendering every clip not yet made on at most <paramref name="workers"/> worker
+    /// threads (0: a quarter of the machine's cores, 1 to 3, so the frame loop keeps its pace);
+    /// clips are taken in the order added. Calling it again returns the same task.
     /// </summary>
-    public Task Prepare()
+    public Task Prepare(int workers = 0)
     {
         lock (gate)
         {
             // One clip at a time per worker: a few long renders must not queue behind one another.
             var names = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
             preparing ??= Task.Run(() => Parallel.ForEach(names, options, name => _ = clips[name].Value));
             return preparing;
         }

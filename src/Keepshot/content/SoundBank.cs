@@ -47,14 +47,18 @@ public static class SoundBank
 
     public static AudioClip BoostUse => Need(SoundNames.BoostUse);
 
+    /// <summary>Workers the game renders its clips on at start-up.</summary>
+    public const int StartupWorkers = 1;
+
     /// <summary>
-    /// Starts rendering every clip on worker threads; the frame loop goes on meanwhile. With a data
-    /// folder, clips are kept in its "sound-cache" folder for the next start of the same build.
+    /// Starts rendering every clip on <paramref name="workers"/> worker threads (0: a share of the
+    /// cores); the frame loop goes on meanwhile. With a data folder, clips are kept in its
+    /// "sound-cache" folder for the next start of the same build.
     /// </summary>
-    public static Task Prepare(string? dataDirectory)
+    public static Task Prepare(string? dataDirectory, int workers = 0)
     {
         if (dataDirectory is not null) Library.UseCache(Path.Combine(dataDirectory, "sound-cache"), BuildIdentity);
-        return Library.Prepare();
+        return Library.Prepare(workers);
     }
 
     /// <summary>Changes with every change to the game or the engine, and so with every recipe.</summary>
