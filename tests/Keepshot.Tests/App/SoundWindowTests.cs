@@ -4,6 +4,7 @@ using Keepshot.Tests.Support;
 namespace Keepshot.Tests.App;
 
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(WindowCollection.Name)]
 public sealed class SoundWindowTests
 {
     [SoundWindowFact]
