@@ -15,7 +15,7 @@ public static class PhysicsBench
     private const int Casts = 1_000;
 
     public static BenchEntry Entry => new(
-        ["physics 1000 line casts us", "physics 1000 line casts library us", "physics line cast ratio to library", "physics step 300 bodies us", "physics step 300 bodies allocated"],
+        ["physics 1000 line casts us", "physics 1000 line casts library us", "physics line cast ratio to library", "physics step 300 bodies us", "physics step 300 bodies allocated", "physics 300 colliders moved by code allocated", "physics step 300 walkers with 6 trigger zones us"],
         Run);
 
     public static IEnumerable<Figure> Run()
@@ -66,9 +66,71 @@ public static class PhysicsBench
         yield return new Figure("physics 1000 line casts library us", direct, "us");
         yield return new Figure("physics line cast ratio to library", engine / direct, "x", "<= 1.5");
 
+        // Walkers and their hit zones are moved by code every frame: the bodies follow without allocating.
+        var moved = GameObject.FindObjectsOfType<BoxCollider2D>();
+        var world = PhysicsWorld.Of(host.Runtime);
+        var tick = 0;
+        void MoveAll()
+        {
+            tick++;
+            foreach (var box in moved)
+            {
+                box.Transform.Translate(new Vector3(0.01f, 0, 0));
+                box.Transform.EulerAngles = new Vector3(0, 0, tick);
+            }
+
+            world.Step(0.02f);
+        }
+
+        // Let the library's pair and move buffers grow to their working size first.
+        for (var i = 0; i < 200; i++) MoveAll();
+        var movedBytes = Measure.AllocatedBytes(MoveAll, 100);
+
         var (stepNs, bytes) = MeasureStep(host);
         yield return new Figure("physics step 300 bodies us", stepNs / 1000, "us");
         yield return new Figure("physics step 300 bodies allocated", bytes, "bytes", "0");
+        yield return new Figure("physics 300 colliders moved by code allocated", movedBytes, "bytes per step", "0");
+        yield return new Figure("physics step 300 walkers with 6 trigger zones us", MeasureWalkers(host) / 1000, "us");
+    }
+
+    /// <summary>Enemies as the game builds them: a kinematic body moved by code with six trigger hit zones on children.</summary>
+    private static double MeasureWalkers(HeadlessHost host)
+    {
+        host.Runtime.Scenes.Register("Walkers", 2, () =>
+        {
+            var ground = new GameObject("ground");
+            ground.Transform.Position = new Vector3(0, -1, 0);
+            ground.AddComponent<BoxCollider2D>().Size = new Vector2(200, 2);
+            for (var i = 0; i < 300; i++)
+            {
+                var walker = new GameObject("walker") { Layer = 5 };
+                walker.Transform.Position = new Vector3(i * 0.6f, 0.8f, 0);
+                walker.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+                walker.AddComponent<BoxCollider2D>().Size = new Vector2(0.6f, 1.6f);
+                for (var z = 0; z < 6; z++)
+                {
+                    var zone = new GameObject("zone") { Layer = 6 };
+                    zone.Transform.SetParent(walker.Transform, false);
+                    zone.Transform.LocalPosition = new Vector3(0, -0.6f + (z * 0.25f), 0);
+                    var box = zone.AddComponent<BoxCollider2D>();
+                    box.Size = new Vector2(0.4f, 0.25f);
+                    box.IsTrigger = true;
+                }
+            }
+        });
+        host.LoadScene("Walkers");
+        var world = PhysicsWorld.Of(host.Runtime);
+        var walkers = GameObject.FindObjectsOfType<Rigidbody2D>();
+        var tick = 0;
+        void Walk()
+        {
+            tick++;
+            var dx = tick % 200 < 100 ? -0.02f : 0.02f;
+            foreach (var w in walkers) w.Transform.Translate(new Vector3(dx, 0, 0));
+            world.Step(0.02f);
+        }
+
+        return Measure.MedianNanoseconds(Walk, perBatch: 10);
     }
 
     private static (double Nanoseconds, double Bytes) MeasureStep(HeadlessHost host)

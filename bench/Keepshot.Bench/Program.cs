@@ -4,10 +4,12 @@ using Keepshot.Bench;
 BenchEntry[] benches =
 [
     DispatchBench.Entry,
+    LevelBench.Entry,
     AnimationBench.Entry,
     PhysicsBench.Entry,
     StoreBench.Entry,
     RenderBench.Entry,
+    AimBench.Entry,
     AudioBench.Entry,
 ];
 

@@ -96,6 +96,25 @@ public sealed class PhysicsCastTests
     }
 
     [Fact]
+    public void EdgeCollidersAreHitFromEitherSideAlongEverySegment()
+    {
+        using var host = TestHosts.WithScene();
+        var hill = new GameObject("hill").AddComponent<EdgeCollider2D>();
+        hill.Points = [new(-4, 0), new(0, 2), new(4, 0)];
+
+        var fromAbove = Physics2D.Raycast(new Vector2(2, 5), -Vector2.UnitY, 10);
+        Assert.Same(hill, fromAbove.Collider);
+        Assert.Equal(1f, fromAbove.Point.Y, Tolerance);
+        Assert.Equal(Vector2.Normalize(new Vector2(1, 2)), fromAbove.Normal, new VectorComparer());
+        var fromBelow = Physics2D.Raycast(new Vector2(-2, -5), Vector2.UnitY, 10);
+        Assert.Equal(Vector2.Normalize(new Vector2(1, -2)), fromBelow.Normal, new VectorComparer());
+        var rolling = Physics2D.CircleCast(new Vector2(0, 5), 0.5f, -Vector2.UnitY, 10);
+        Assert.Same(hill, rolling.Collider);
+        Assert.Equal(new Vector2(0, 2), rolling.Point, new VectorComparer());
+        Assert.Single(Physics2D.LinecastAll(new Vector2(-5, 1), new Vector2(5, 1)), h => h.Collider == hill);
+    }
+
+    [Fact]
     public void CircleCastsStopWhereTheCircleTouchesTheSurface()
     {
         using var host = TestHosts.WithScene();

@@ -38,7 +38,7 @@ public sealed class PhysicsTriggerTests
     }
 
     [Fact]
-    public void AKinematicTriggerMovedByCodeMeetsAStaticColliderButTwoStaticsNeverMeet()
+    public void TriggersMeetWhenOneSideHasABodyOnItselfOrAParentButTwoStaticsNeverMeet()
     {
         using var host = Host();
         var wall = PhysicsScene.Box(5, 0, 1, 4);
@@ -59,6 +59,17 @@ public sealed class PhysicsTriggerTests
 
         Assert.Equal(["enter wall"], bulletLog.Log);
         Assert.Empty(looseLog.Log);
+
+        // A trigger on a child of a moving body counts as the body's: a blade on an enemy meets the wall.
+        var walker = PhysicsScene.Body(0, -5, type: RigidbodyType2D.Kinematic);
+        var blade = PhysicsScene.Box(0, -5, 0.3f, 0.3f, trigger: true);
+        blade.Transform.SetParent(walker.Transform);
+        var bladeLog = blade.GameObject.AddComponent<Contacts>();
+        var low = PhysicsScene.Box(5, -5, 1, 1);
+        low.GameObject.Name = "low wall";
+        walker.Velocity = new Vector2(10, 0);
+        host.Step(30);
+        Assert.Equal(["enter low wall", "exit low wall"], bladeLog.Log);
     }
 
     [Fact]

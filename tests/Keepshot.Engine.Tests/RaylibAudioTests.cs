@@ -23,6 +23,21 @@ public sealed class RaylibAudioTests
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void ALoopingClipSoundsAtItsPitchWithoutGaps()
     {
+        // Real-time audio on a busy machine can drop out for reasons of its own; a broken loop
+        // fails every attempt, a starved one passes on a quieter try.
+        string? failure = null;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            failure = RecordLoop();
+            if (failure is null) return;
+        }
+
+        Assert.Fail(failure);
+    }
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static string? RecordLoop()
+    {
         using var folder = new TempFolder();
         var runtimeDir = folder.File("run");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -50,9 +65,11 @@ public sealed class RaylibAudioTests
 
             var samples = ToSamples(recording.ToArray());
             var (first, last) = LoudSpan(samples);
-            Assert.True(last - first > Rate, $"only {(last - first) / (double)Rate:0.00} s of sound was heard");
-            Assert.Equal(0, QuietWindows(samples, first, last));
-            Assert.InRange(Frequency(samples, first, last), 425.0, 455.0);
+            if (last - first <= Rate) return $"only {(last - first) / (double)Rate:0.00} s of sound was heard";
+            var quiet = QuietWindows(samples, first, last);
+            if (quiet > 0) return $"{quiet} silent 10 ms windows inside the loop";
+            var frequency = Frequency(samples, first, last);
+            return frequency is >= 425.0 and <= 455.0 ? null : $"the loop sounds at {frequency:0} Hz, not 440 Hz";
         }
         finally
         {

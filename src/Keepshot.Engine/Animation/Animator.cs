@@ -134,6 +134,9 @@ public sealed class Animator : Component
         if (!entered)
         {
             entered = true;
+
+            // Set-up: every event of every clip finds its method now, so a misspelt name is reported at once.
+            foreach (var clip in controller.AnimationClips) Bindings(clip);
             for (var i = 0; i < layers.Length; i++)
             {
                 if (controller.Base.Layers[i].DefaultState is { } first) Enter(i, first);
@@ -316,13 +319,7 @@ public sealed class Animator : Component
 
     private void Call(AnimationClip clip, int eventIndex)
     {
-        if (!bindings.TryGetValue(clip, out var perEvent))
-        {
-            perEvent = AnimationEventBinder.Bind(GameObject, clip, GameObject.Runtime.Log);
-            bindings[clip] = perEvent;
-        }
-
-        foreach (var b in perEvent[eventIndex])
+        foreach (var b in Bindings(clip)[eventIndex])
         {
             if (b.Target.IsDestroyed) continue;
             try
@@ -334,6 +331,17 @@ public sealed class Animator : Component
                 GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e.InnerException);
             }
         }
+    }
+
+    private AnimationEventBinder.Binding[][] Bindings(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out var perEvent))
+        {
+            perEvent = AnimationEventBinder.Bind(GameObject, clip, GameObject.Runtime.Log);
+            bindings[clip] = perEvent;
+        }
+
+        return perEvent;
     }
 
     private int Index(string name, AnimatorParameterType type)

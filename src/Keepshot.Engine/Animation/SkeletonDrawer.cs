@@ -39,15 +39,17 @@ internal static class SkeletonDrawer
                     points[i] = context.WorldToScreen(w);
                 }
 
+                var body = Flash(part.Fill, tint, fill, phase);
                 if (part.OutlineWidth > 0f)
                 {
                     var line = Flash(part.Outline ?? Darker(part.Fill), tint, fill, phase);
                     var grown = Buffer(ref outline, n);
                     Grow(points, grown, n, part.OutlineWidth * pixelsPerUnit);
-                    g.FillPolygon(grown.AsSpan(0, n), line);
+                    if (body.A >= 0.999f) g.FillPolygon(grown.AsSpan(0, n), line);
+                    else Ring(g, points, grown, n, line);
                 }
 
-                g.FillPolygon(points.AsSpan(0, n), Flash(part.Fill, tint, fill, phase));
+                g.FillPolygon(points.AsSpan(0, n), body);
             }
         }
     }
@@ -76,6 +78,21 @@ internal static class SkeletonDrawer
     {
         if (buffer is null || buffer.Length < n) buffer = new Vector2[Math.Max(n, 64)];
         return buffer;
+    }
+
+    /// <summary>An outline that leaves the inside open, for see-through parts (ice, glass).</summary>
+    private static void Ring(IGraphics g, Vector2[] inner, Vector2[] outer, int n, Color color)
+    {
+        Span<Vector2> quad = stackalloc Vector2[4];
+        for (var i = 0; i < n; i++)
+        {
+            var j = (i + 1) % n;
+            quad[0] = inner[i];
+            quad[1] = inner[j];
+            quad[2] = outer[j];
+            quad[3] = outer[i];
+            g.FillPolygon(quad, color);
+        }
     }
 
     /// <summary>Pushes each corner of a convex polygon outward by <paramref name="width"/> pixels, keeping edges parallel.</summary>

@@ -28,7 +28,7 @@ public sealed class SkeletonRagdoll : Component
     public float MassPerUnit { get; set; } = 3f;
 
     /// <summary>How far each joint may bend either way from the pose it had when the ragdoll started.</summary>
-    public float JointLimit { get; set; } = 110f;
+    public float JointLimit { get; set; } = 75f;
 
     /// <summary>Physics layer of the bodies (what they land on is up to the layer collision settings).</summary>
     public int Layer { get; set; }
@@ -38,17 +38,21 @@ public sealed class SkeletonRagdoll : Component
     public float Friction { get; set; } = 0.8f;
 
     /// <summary>Damping of the bodies' movement and spin, so a heap settles within a few seconds.</summary>
-    public float Drag { get; set; } = 0.4f;
+    public float Drag { get; set; } = 0.15f;
 
-    public float AngularDrag { get; set; } = 2f;
+    public float AngularDrag { get; set; } = 1f;
 
     public bool IsActive => parts.Count > 0;
 
     /// <summary>The body standing in for a bone, or null.</summary>
     public Rigidbody2D? GetBody(string boneName) => parts.Find(p => p.Bone.Name == boneName)?.Body;
 
-    /// <summary>Starts the collapse; every body begins with <paramref name="velocity"/> (world units per second).</summary>
-    public void Apply(Vector2 velocity = default)
+    /// <summary>
+    /// Starts the collapse. <paramref name="push"/> (world units per second) is the speed the
+    /// highest body starts with; lower bodies start slower in proportion to their height, as if
+    /// struck high, so the body topples rather than sliding.
+    /// </summary>
+    public void Apply(Vector2 push = default)
     {
         if (IsActive) return;
         skeleton = GetComponent<SkeletonAnimation>();
@@ -66,6 +70,7 @@ public sealed class SkeletonRagdoll : Component
             return;
         }
 
+        var (low, high) = HeightRange(bones, root);
         follows = new bool[bones.Count];
         var byBone = new Dictionary<Bone, Part>();
         foreach (var bone in bones)
@@ -73,7 +78,8 @@ public sealed class SkeletonRagdoll : Component
             if (!Under(bone, root)) continue;
             follows[bone.Data.Index] = true;
             if (bone.Data.Length <= 0f) continue;
-            var part = MakePart(bone, velocity);
+            var height = Vector2.Transform(bone.WorldPosition, Transform.WorldMatrix).Y;
+            var part = MakePart(bone, push * (high > low ? (height - low) / (high - low) : 1f));
             var parent = NearestBodyAbove(bone, byBone);
             if (parent is not null) Hinge(part, parent);
             byBone[bone] = part;
@@ -107,6 +113,21 @@ public sealed class SkeletonRagdoll : Component
     protected override void OnDisable() => Remove();
 
     protected override void OnDestroy() => Remove();
+
+    private (float Low, float High) HeightRange(IReadOnlyList<Bone> bones, Bone root)
+    {
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        foreach (var bone in bones)
+        {
+            if (!Under(bone, root)) continue;
+            var y = Vector2.Transform(bone.WorldTip, Transform.WorldMatrix).Y;
+            low = MathF.Min(low, y);
+            high = MathF.Max(high, y);
+        }
+
+        return (low, high);
+    }
 
     private static bool Under(Bone bone, Bone root)
     {

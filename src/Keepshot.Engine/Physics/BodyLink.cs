@@ -47,6 +47,11 @@ internal sealed class BodyLink
 
     public ShapeFrame Frame { get; set; } = ShapeFrame.Identity;
 
+    /// <summary>The rigidbody of the nearest parent with one, as of the trigger pass <see cref="BodyAboveStamp"/>.</summary>
+    public Rigidbody2D? BodyAbove { get; set; }
+
+    public int BodyAboveStamp { get; set; } = -1;
+
     public Action OnPoseChanged { get; }
 
     public Action<GameObject> OnLayerChanged { get; }

@@ -9,8 +9,9 @@ namespace Keepshot.Engine;
 /// <see cref="Rigidbody2D"/> on the same object; without one it is a static collider that follows
 /// its object's transform. A trigger collider is passed through and reports overlaps instead
 /// (<c>OnTriggerEnter2D</c> / <c>OnTriggerExit2D</c> on the components of both objects) when at
-/// least one of the two objects carries a <see cref="Rigidbody2D"/>. Sizes are in the object's
-/// local units; the object's world scale and mirroring apply.
+/// least one of the two objects, or one of its parents, carries a <see cref="Rigidbody2D"/> (the
+/// colliders under one rigidbody do not report each other). Sizes are in the object's local
+/// units; the object's world scale and mirroring apply.
 /// </summary>
 public abstract class Collider2D : Component
 {

@@ -311,6 +311,25 @@ public sealed class PhysicsWorld : EngineSystem
         dirty.Clear();
     }
 
+    /// <summary>
+    /// The live <see cref="Rigidbody2D"/> on the link's object or its nearest parent that has one, or
+    /// null; worked out once per <paramref name="stamp"/> (one trigger pass).
+    /// </summary>
+    internal Rigidbody2D? BodyAbove(BodyLink link, int stamp)
+    {
+        if (link.Rigidbody is not null) return link.Rigidbody;
+        if (link.BodyAboveStamp == stamp) return link.BodyAbove;
+        Rigidbody2D? found = null;
+        for (var t = link.Owner.Transform.Parent; t is not null && found is null; t = t.Parent)
+        {
+            if (links.TryGetValue(t.GameObject, out var above)) found = above.Rigidbody;
+        }
+
+        link.BodyAbove = found;
+        link.BodyAboveStamp = stamp;
+        return found;
+    }
+
     internal Bounds2D BoundsOf(Collider2D c)
     {
         SyncPoses();

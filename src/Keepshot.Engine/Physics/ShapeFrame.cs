@@ -31,6 +31,12 @@ internal readonly record struct ShapeFrame(Vector2 XAxis, Vector2 YAxis)
         return new ShapeFrame(x, y);
     }
 
+    /// <summary>
+    /// Whether the shapes built for <paramref name="other"/> still fit this frame. Within half a
+    /// percent they do, so a gently breathing or squashing animation does not rebuild shapes every frame.
+    /// </summary>
     public bool NearlyEquals(ShapeFrame other) =>
-        Vector2.DistanceSquared(XAxis, other.XAxis) < 1e-10f && Vector2.DistanceSquared(YAxis, other.YAxis) < 1e-10f;
+        Near(XAxis.X, other.XAxis.X) && Near(XAxis.Y, other.XAxis.Y) && Near(YAxis.X, other.YAxis.X) && Near(YAxis.Y, other.YAxis.Y);
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) <= 0.005f * MathF.Max(1f, MathF.Abs(b));
 }

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private Fixture probe = null!;
     private int probeChild;
     private AXf probePose;
+    private AABB probeBox;
     private int stamp;
 
     public TriggerTracker(PhysicsWorld world, Runtime runtime)
@@ -62,8 +63,8 @@ internal sealed class TriggerTracker
                 for (probeChild = 0; probeChild < f.Shape.ChildCount; probeChild++)
                 {
                     // The fixture's own stored box goes stale when a body is moved; compute it from the pose.
-                    f.Shape.ComputeAABB(out var box, ref probePose, probeChild);
-                    world.World.QueryAABB(report, ref box);
+                    f.Shape.ComputeAABB(out probeBox, ref probePose, probeChild);
+                    world.World.QueryAABB(report, ref probeBox);
                 }
             }
         }
@@ -95,15 +96,22 @@ internal sealed class TriggerTracker
         var trigger = (Collider2D)probe.Tag;
         var collider = (Collider2D)other.Tag;
         if (collider == trigger || collider.Link is null || trigger.Link is null) return true;
-        if (trigger.Link.Rigidbody is null && collider.Link.Rigidbody is null) return true;
         if (!world.ShouldCollide(trigger, collider)) return true;
         var key = world.PairKey(trigger, collider);
         ref var overlap = ref CollectionsMarshal.GetValueRefOrNullRef(overlaps, key);
         var known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref overlap);
         if (known && overlap.Stamp == stamp) return true;
+
+        // Pairs need a body on one side, and the parts of one body do not meet each other.
+        var triggerBody = world.BodyAbove(trigger.Link, stamp);
+        var colliderBody = world.BodyAbove(collider.Link, stamp);
+        if (triggerBody == colliderBody) return true;
         other.Body.GetTransform(out AXf pose);
         for (var child = 0; child < other.Shape.ChildCount; child++)
         {
+            // The tree reports padded boxes; the exact boxes turn most neighbours away before the shape test.
+            other.Shape.ComputeAABB(out var box, ref pose, child);
+            if (!AABB.TestOverlap(ref probeBox, ref box)) continue;
             if (!Collision.TestOverlap(probe.Shape, probeChild, other.Shape, child, ref probePose, ref pose)) continue;
             if (known)
             {

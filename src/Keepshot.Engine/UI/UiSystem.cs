@@ -40,6 +40,17 @@ public sealed class UiSystem : EngineSystem
 
     internal void Resort() => unsorted = true;
 
+    /// <summary>True when an element that catches the pointer covered <paramref name="screenPoint"/> at the start of this frame.</summary>
+    public bool Covers(Vector2 screenPoint)
+    {
+        foreach (var hit in hits)
+        {
+            if (hit.Area.Contains(screenPoint)) return true;
+        }
+
+        return false;
+    }
+
     internal override void BeginFrame()
     {
         hits.Clear();

@@ -20,6 +20,8 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer overlay and development keys" };
         var size = new Option<string?>("--size") { Description = "Window or virtual screen size, WIDTHxHEIGHT (default 1280x720)" };
+        var bot = new Option<bool>("--bot") { Description = "Let the bot play the level given with --level, then exit" };
+        var botSkill = new Option<float>("--bot-skill") { Description = "How well the bot plays, 0 to 1: aim error and reaction delay shrink as it rises", DefaultValueFactory = _ => BotPlayer.DefaultSkill };
 
         frames.Validators.Add(r =>
         {
@@ -29,6 +31,13 @@ public static class CommandLine
         {
             if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be 1 or more");
         });
+        botSkill.Validators.Add(r =>
+        {
+            if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && !(s is >= 0f and <= 1f))
+            {
+                r.AddError($"--bot-skill must be between 0 and 1, not {r.Tokens[0].Value}");
+            }
+        });
         size.Validators.Add(r =>
         {
             if (r.GetValue(size) is { } text && ParseSize(text) is null) r.AddError($"--size '{text}' is not WIDTHxHEIGHT with each at least 320");
@@ -36,11 +45,12 @@ public static class CommandLine
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
         {
-            headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size,
+            headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size, bot, botSkill,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
+            if (r.GetValue(bot) && r.GetValue(level) is null) r.AddError("--bot plays one level: give it with --level N");
         });
         root.SetAction(parsed =>
         {
@@ -58,6 +68,8 @@ public static class CommandLine
                 DevMode = parsed.GetValue(dev),
                 Width = width,
                 Height = height,
+                Bot = parsed.GetValue(bot),
+                BotSkill = parsed.GetValue(botSkill),
             });
         });
 

@@ -30,12 +30,16 @@ public static class GameLauncher
             Width = options.Width,
             Height = options.Height,
             FontPath = FontPath,
+
+            // A headless bot run is a balance run: nothing looks at its frames, so it skips the empty draw pass.
+            RenderHeadless = !options.Bot,
         };
 
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
             if (!Start(host.Runtime, options, errors, out var code)) return code;
+            if (Bot(options) is { } bot) host.UseInput(bot);
             host.Run(options.Frames);
             Finish(host.Runtime, options);
             return 0;
@@ -44,12 +48,15 @@ public static class GameLauncher
         using (var window = new WindowHost(hostOptions))
         {
             if (!Start(window.Runtime, options, errors, out var code)) return code;
+            if (Bot(options) is { } bot) window.Runtime.InputSource = bot;
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
         }
 
         return 0;
     }
+
+    private static BotPlayer? Bot(LaunchOptions options) => options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : null;
 
     private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
     {

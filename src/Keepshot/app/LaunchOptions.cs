@@ -26,4 +26,10 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>The bot plays the level through the input path and the game exits when the level ends.</summary>
+    public bool Bot { get; init; }
+
+    /// <summary>0 to 1: the bot's aim error and reaction delay shrink as it rises.</summary>
+    public float BotSkill { get; init; } = BotPlayer.DefaultSkill;
 }

@@ -20,7 +20,15 @@ public static class RunReport
         ["points"] = GameManager.Instance?.Point,
         ["coins"] = GlobalValue.SavedCoins,
         ["levelReached"] = GlobalValue.LevelPass,
+        ["won"] = GameManager.Instance?.State == GameState.Success,
+        ["stars"] = GameManager.Instance?.levelStarGot,
+        ["fortressHealth"] = Fortress()?.currentHealth,
+        ["fortressMaxHealth"] = Fortress()?.maxHealth,
+        ["enemiesSpawned"] = LevelEnemyManager.Instance?.currentSpawn,
+        ["enemiesTotal"] = LevelEnemyManager.Instance?.totalEnemy,
     };
+
+    private static TheFortrest? Fortress() => Runtime.HasCurrent ? GameObject.FindObjectOfType<TheFortrest>() : null;
 
     /// <summary>Writes the report; a failure is logged and does not stop the game from exiting cleanly.</summary>
     public static void Write(Runtime runtime, string path)

@@ -38,7 +38,7 @@ public static class AimSearch
     /// </summary>
     public static float ClosestApproach(Vector2 from, Vector2 target, Vector2 velocity, float gravity, float stepTime, float stepCheck, out Vector2 lastPoint)
     {
-        var closest = FarAway;
+        var closest = FarAway * FarAway;
         var previousY = from.Y;
         var dx = stepTime * velocity.X;
         var dy = stepTime * velocity.Y;
@@ -48,12 +48,13 @@ public static class AimSearch
             var k = stepCheck * n;
             var x = from.X + (dx * k);
             var y = from.Y + (dy * k) + (drop * k * k);
-            var distance = Vector2.Distance(target, new Vector2(x, y));
-            if (distance < closest) closest = distance;
+            // Squared distances order the samples the same way and save a root per sample.
+            var squared = Vector2.DistanceSquared(target, new Vector2(x, y));
+            if (squared < closest) closest = squared;
             if (y < previousY && y < target.Y)
             {
                 lastPoint = new Vector2(x, y);
-                return closest;
+                return MathF.Sqrt(closest);
             }
 
             previousY = y;

@@ -14,6 +14,12 @@ public sealed class PlayerSetIKPosition : Component
 
     public void SetAnimIK(Vector3 pos) => targetPosition = pos - Transform.Position;
 
+    public void SetAnimIK()
+    {
+        if (Camera.Main is not { } camera) return;
+        targetPosition = camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f)) - Transform.Position;
+    }
+
     public void ApplyAimBone(SkeletonAnimation animated) => bone?.SetLocalPosition(new Vector2(targetPosition.X, targetPosition.Y));
 
     protected override void Start()

@@ -86,6 +86,9 @@ public sealed class Player_Archer : Component
         if (arrow is null) Log.Error($"Player_Archer on '{Name}' has no arrow to shoot");
     }
 
+    /// <summary>Switching the archer off drops its reload; back on, it must not stay stuck unready.</summary>
+    protected override void OnEnable() => isAvailable = true;
+
     private IEnumerator AimAndShootCo()
     {
         if (!TryTouchPoint(out var touch)) yield break;

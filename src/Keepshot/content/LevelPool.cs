@@ -11,6 +11,7 @@ public static class LevelPool
         (BulletTemplates.Bullet, 16),
         (BulletTemplates.HitEffect, 16),
         (FloatingTextTemplate.Name, 24),
+        (ArcheryTemplates.ArrowPuff, 24),
     ];
 
     /// <summary>Adds a pooled template (effects and texts register theirs as they are built).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
@@ -41,6 +42,7 @@ public static class LevelScene
         BattlefieldBuilder.Water();
         BattlefieldBuilder.FallOutZone();
         FortressBuilder.Build();
+        ArcherSquad.Build([.. Battlefield.ArcherPosts.Select(p => new Vector3(p, 0f))]);
         BattlefieldBuilder.Spawner();
         yield return 0.7f;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Keepshot.Combat;
 using Keepshot.Core;
 using Keepshot.Engine;
 
@@ -27,11 +28,9 @@ public static class LevelUiBuilder
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MenuManager>();
 
-        // The shooting area lies under everything else, so HUD buttons take their own presses.
-        var shoot = UiBuilder.CreateStretched("Shoot", root);
-        UiBuilder.AddImage(shoot, Color.Clear);
-        shoot.GameObject.AddComponent<Button>();
-        menu.Shoot = shoot.GameObject;
+        // Presses that land on no HUD control are shots; the crosshair waits hidden until play begins.
+        menu.Shoot = ShootControls.Build(root).GameObject;
+        root.Find("Crosshair")?.GameObject.SetActive(false);
 
         menu.UI = Hud(root, menu, level).GameObject;
         menu.StartUI = StartBanner(root, level).GameObject;
@@ -72,6 +71,7 @@ public static class LevelUiBuilder
         var pause = UiBuilder.CreateElement("Pause", screen.Transform, new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(70f, 70f));
         RoundButton(pause, LevelUiArt.PauseIcon, Dusk).OnClick.Bind(menu, nameof(MenuManager.Pause));
 
+        BoostPanel.Build(screen.Transform);
         if (level == 1) TutorialHint(screen.Transform);
         return screen;
     }
@@ -79,7 +79,9 @@ public static class LevelUiBuilder
     private static void TutorialHint(Transform parent)
     {
         var hint = Panel(parent, "Tutorial", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(620f, 64f), new Color(1f, 1f, 1f, 0.92f));
-        hint.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var group = hint.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        hint.GameObject.AddComponent<Tutorial>().canvasG = group;
         Label(UiBuilder.CreateStretched("Text", hint.Transform, 10f), TutorialText, 24, Ink);
         foreach (var image in hint.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) image.RaycastTarget = false;
     }
@@ -124,6 +126,12 @@ public static class LevelUiBuilder
             UiBuilder.AddImage(star, Color.White, LevelUiArt.Star).RaycastTarget = false;
             stars[i] = star.GameObject;
         }
+
+        var earned = UiBuilder.CreateElement("Earned", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(300f, 56f));
+        Icon(earned.Transform, LevelUiArt.Coin, new Vector2(40f, 4f), 48f);
+        var coins = Label(UiBuilder.CreateElement("Coins", earned.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(96f, 4f), new Vector2(200f, 48f)), "", 32, Color.FromHex("#c98d1c"), TextAnchor.MiddleLeft);
+        coins.ShadowColor = Color.Clear;
+        earned.GameObject.AddComponent<EarnedCoinsText>().text = coins;
 
         victory.Star1 = stars[0];
         victory.Star2 = stars[1];

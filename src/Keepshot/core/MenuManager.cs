@@ -151,6 +151,12 @@ public sealed class MenuManager : Component, IListener
 
     protected override void Start() => StartRoutine(OpeningCo());
 
+    protected override void Update()
+    {
+        // On the desktop Escape works the pause button, in play and on the pause screen alike.
+        if (Input.GetKeyDown(Key.Escape) && (UI is { ActiveSelf: true } || PauseUI is { ActiveSelf: true })) Pause();
+    }
+
     protected override void OnDisable() => Time.TimeScale = 1f;
 
     protected override void OnDestroy()

@@ -176,9 +176,14 @@ public class SmartEnemyGrounded : Enemy
         if (isPlaying && isPlayerDetected && allowCheckAttack && enemyEffect != ENEMYEFFECT.FREEZE) CheckAttack();
     }
 
+    /// <summary>Collapses the body along the killing hit; the heap is cleared away after <see cref="ragdollLifetime"/>.</summary>
     private bool CollapseRagdoll()
     {
-        return false;
+        var ragdoll = GetComponent<SkeletonRagdoll>();
+        if (ragdoll is null) return false;
+        ragdoll.Apply(knockBackForce);
+        StartRoutine(DisableEnemy(ragdollLifetime));
+        return true;
     }
 
     private void Flip()

@@ -219,12 +219,15 @@ public sealed class AnimatorTests
             .AddEvent(0.4f, "NoSuchMethod");
         var controller = new AnimatorController("Talk");
         controller.AddLayer().AddState("Talk", clip);
+        controller.Layers[0].AddState("Unplayed", new AnimationClip("Unplayed", 1f).AddEvent(0.5f, "Misspelt"));
         var (host, _, sink) = Make(controller);
         using var _h = host;
+        host.Step();
+        Assert.True(host.Runtime.Log.Contains("'Misspelt' at 0.5 s of clip 'Unplayed'"));
         host.Step(40);
         Assert.Equal(["Say hello", "SetFlag isDead True", "Pick Wednesday"], sink.Calls);
         Assert.True(host.Runtime.Log.Contains("'NoSuchMethod' at 0.4 s of clip 'Talk' on 'hero'"));
-        Assert.Equal(1, host.Runtime.Log.Errors);
+        Assert.Equal(2, host.Runtime.Log.Errors);
     }
 
     [Fact]

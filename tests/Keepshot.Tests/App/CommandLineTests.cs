@@ -13,6 +13,10 @@ public sealed class CommandLineTests
     [InlineData("--level", "-3")]
     [InlineData("--size", "12x9")]
     [InlineData("--scene", "Menu", "--level", "2")]
+    [InlineData("--bot")]
+    [InlineData("--level", "1", "--bot", "--bot-skill", "7")]
+    [InlineData("--level", "1", "--bot", "--bot-skill", "-0.5")]
+    [InlineData("--level", "1", "--bot", "--bot-skill", "high")]
     public void BadArgumentsGiveAClearMessageAndExitCodeTwo(params string[] args)
     {
         var errors = new StringWriter();
@@ -34,6 +38,15 @@ public sealed class CommandLineTests
             new StringWriter());
         Assert.Equal(0, code);
         Assert.Equal(new LaunchOptions { Headless = true, Seed = 9, Frames = 30, DataDirectory = "d", ReportPath = "r.json", DevMode = true, Width = 1920, Height = 1080 }, seen);
+    }
+
+    [Fact]
+    public void TheBotAndItsSkillReachTheLauncher()
+    {
+        LaunchOptions? seen = null;
+        var code = CommandLine.Run(["--level", "3", "--bot", "--bot-skill", "0.4"], o => { seen = o; return 0; }, new StringWriter(), new StringWriter());
+        Assert.Equal(0, code);
+        Assert.Equal(new LaunchOptions { Level = 3, Bot = true, BotSkill = 0.4f }, seen);
     }
 
     [Fact]

@@ -18,10 +18,11 @@ public sealed class AimSearchTests
         var closest = Enumerable.Range(0, 90).Select(a => AimSearch.ClosestApproach(from, target, AimSearch.ToVector(a) * 20f, Gravity, Step, 0.1f, out _)).ToArray();
         var best = Array.IndexOf(closest, closest.Min());
 
-        var kept = AimSearch.FindAngle(from, target, true, 20f, Gravity, Step, 0.1f, 1f, out _);
+        var kept = AimSearch.FindAngle(from, target, true, 20f, Gravity, Step, 0.1f, 1f, out var last);
 
         Assert.True(best > 0, "a level shot must be raised to reach the point");
         Assert.Equal(best + 1, kept, 3);
+        Assert.True(last.Y < target.Y && last.X > target.X, $"the last arc ends at {last}, below and past the point");
     }
 
     [Fact]

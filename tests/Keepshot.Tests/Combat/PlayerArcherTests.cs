@@ -162,6 +162,24 @@ public sealed class PlayerArcherTests
     }
 
     [Fact]
+    public void AnArcherSwitchedOffWhileReloadingIsReadyWhenSwitchedBackOn()
+    {
+        using var host = ArcheryHost.Create();
+        var archer = host.Archer(Post);
+        host.Step(2);
+        host.PointAt(new Vector2(3f, -2f));
+        archer.Shoot(ARCHER_FIRE_ARROWS.ONE, ARCHER_ABILITY.NONE);
+        host.Step(4);
+        Assert.False(archer.isAvailable);
+
+        archer.GameObject.SetActive(false);
+        host.Step(120);
+        archer.GameObject.SetActive(true);
+
+        Assert.True(archer.isAvailable);
+    }
+
+    [Fact]
     public void VictorySetsTheVictoryPose()
     {
         using var host = ArcheryHost.Create();

@@ -40,6 +40,22 @@ public sealed class PlayerSetIKPositionTests
     }
 
     [Fact]
+    public void WithoutAPointTheArcherAimsAtTheTouchThroughTheMainCamera()
+    {
+        var (host, aim, skeleton) = Archer(new Vector3(2f, 1f, 0f), Vector3.Zero);
+        using var _ = host;
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = 5f;
+        host.Input.MovePointer(new Vector2(640f + (72f * 3f), 360f - (72f * 2f)));
+        host.Step();
+
+        aim.SetAnimIK();
+        host.Step();
+        Assert.Equal(new Vector2(1f, 1f), skeleton.Skeleton.FindBone("aim")!.LocalPosition);
+    }
+
+    [Fact]
     public void UntilTheFirstShotTheAuthoredOffsetHoldsTheBone()
     {
         var (host, _, skeleton) = Archer(Vector3.Zero, Vector3.Zero);

@@ -78,6 +78,7 @@ public sealed class MenuTests
         Assert.InRange(Since(ended), 1.5f, 1.55f);
 
         var panel = menu.VictotyUI!.GetComponent<Menu_Victory>()!;
+        Assert.Equal("+0 coins", menu.VictotyUI.GetComponentInChildren<EarnedCoinsText>()!.text!.Content);
         var shown = Time.GameTime;
         var times = new List<float>();
         foreach (var part in new[] { panel.Star1!, panel.Star2!, panel.Star3!, panel.Menu! })
@@ -108,6 +109,27 @@ public sealed class MenuTests
         Assert.False(menu.PauseUI.ActiveSelf);
         Assert.True(menu.UI.ActiveSelf);
         Assert.Equal(GameState.Playing, GameManager.Instance!.State);
+    }
+
+    [Fact]
+    public void EscapePausesInPlayAndResumesButDoesNothingOnTheEndScreens()
+    {
+        var (folder, host, menu) = Play(EmptyLevel, seed: 910);
+        using var _ = folder;
+        using var __ = host;
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(menu.PauseUI!.ActiveSelf);
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Assert.True(host.RunUntil(() => menu.VictotyUI!.ActiveSelf, 300));
+        host.Input.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.PauseUI.ActiveSelf);
     }
 
     [Fact]

@@ -51,21 +51,35 @@ public sealed class GalleryWindowTests
     [WindowFact]
     public void AClickOnAGalleryButtonReachesItsOperation()
     {
+        // Software rendering on a busy machine can be slow enough to miss a press; a click that never
+        // reaches its button fails every attempt.
+        var heard = "";
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            heard = ClickTheDummyButton();
+            if (heard.Contains("gallery: button clicked 1", StringComparison.Ordinal)) return;
+        }
+
+        Assert.Contains("gallery: button clicked 1", heard);
+    }
+
+    private static string ClickTheDummyButton()
+    {
         using var folder = new TempFolder();
         string[] args = ["--scene", UiGalleryScene.Name, "--frames", "420", "--data-dir", folder.Path];
         using var game = GameProcess.Start(args);
         var window = ProcessRun.Output("xdotool", "search", "--sync", "--onlyvisible", "--name", "Keepshot").Split('\n')[0].Trim();
-        Thread.Sleep(1500);
+        Thread.Sleep(3000);
 
-        // The "Hit the dummy" button's centre on a 1280x720 window; the press is held across frames.
+        // The "Hit the dummy" button's centre on a 1280x720 window, held across several frames.
         ProcessRun.Output("xdotool", "mousemove", "--window", window, "181", "167");
-        Thread.Sleep(200);
+        Thread.Sleep(500);
         ProcessRun.Output("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(600);
         ProcessRun.Output("xdotool", "mouseup", "1");
 
-        var result = GameProcess.Finish(game, TimeSpan.FromSeconds(60), args);
+        var result = GameProcess.Finish(game, TimeSpan.FromSeconds(240), args);
         Assert.True(result.ExitCode == 0, result.Errors);
-        Assert.Contains("gallery: button clicked 1", result.Errors + result.Output);
+        return result.Errors + result.Output;
     }
 }

@@ -101,6 +101,7 @@ public static class EnemyTemplates
 
         if (kind.Altitude > 0f) root.AddComponent<SpawnAltitude>().height = kind.Altitude;
         if (kind.Start == STARTBEHAVIOR.PARACHUTE) root.AddComponent<ParachuteDrop>();
+        if (kind.Death == DIEBEHAVIOR.RAGDOLL) root.AddComponent<SkeletonRagdoll>().Layer = GameLayers.Effects;
     }
 
     private static void Tune(SmartEnemyGrounded enemy, EnemyKind kind, EnemyTuning tuning, Runtime runtime)

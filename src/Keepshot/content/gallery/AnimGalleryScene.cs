@@ -21,6 +21,9 @@ public static class AnimGalleryScene
     private static readonly string[] Looks = ["freeze", "poison"];
     private static readonly string[] Deaths = ["die", "die2"];
 
+    private const string Ragdoll = "ragdoll";
+    private const string HurtFlash = "hurt flash";
+
     public static IEnumerable<float> Build()
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
@@ -28,7 +31,7 @@ public static class AnimGalleryScene
 
         var rigs = new (string Name, SkeletonData Data, string[] Clips, GalleryFloor Floor, Color Accent)[]
         {
-            ("humanoid", HumanoidRig.Data(), HumanoidRig.Clips, GalleryFloor.Grass, Color.FromHex("#f4d35e")),
+            ("humanoid", HumanoidRig.Data(), [.. HumanoidRig.Clips, Ragdoll, HurtFlash], GalleryFloor.Grass, Color.FromHex("#f4d35e")),
             ("archer", ArcherRig.Data, ArcherRig.Clips, GalleryFloor.Grass, Color.FromHex("#9be564")),
             ("flyer", FlyerRig.Data, FlyerRig.Clips, GalleryFloor.Air, Color.FromHex("#d7b8ff")),
             ("swimmer", SwimmerRig.Data, SwimmerRig.Clips, GalleryFloor.Water, Color.FromHex("#8fd3ff")),
@@ -60,7 +63,7 @@ public static class AnimGalleryScene
                 column++;
             }
 
-            yield return cards.Count / 41f;
+            yield return cards.Count / 43f;
         }
 
         var backdrop = new GameObject("Backdrop").AddComponent<GalleryBackdrop>();
@@ -73,6 +76,16 @@ public static class AnimGalleryScene
         yield return 1f;
     }
 
+    /// <summary>Something solid for a ragdoll to land on, level with the card's grass.</summary>
+    private static void Floor(GalleryCard card)
+    {
+        var ground = new GameObject("ragdoll floor");
+        ground.Transform.Position = new Vector3(card.X, card.Floor - 0.5f, 0f);
+        var box = ground.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(GalleryBackdrop.CardWidth, 1f);
+        box.Friction = 0.9f;
+    }
+
     private static void Place(SkeletonData data, GalleryCard card)
     {
         var go = new GameObject($"{card.Rig} {card.Clip}");
@@ -83,6 +96,20 @@ public static class AnimGalleryScene
 
         var skeleton = go.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = data;
+        if (card.Clip == Ragdoll)
+        {
+            Floor(card);
+            go.AddComponent<SkeletonRagdoll>().RootBoneName = "hip";
+            go.AddComponent<GalleryRagdoll>();
+            return;
+        }
+
+        if (card.Clip == HurtFlash)
+        {
+            go.AddComponent<GalleryFlash>();
+            return;
+        }
+
         var player = go.AddComponent<GalleryClip>();
         var look = Looks.Contains(card.Clip);
         player.clip = look ? "idle" : card.Clip;

@@ -47,7 +47,8 @@ public static class RangeScene
 
         BuildHud(dummies);
         var demo = new GameObject("Range demo").AddComponent<RangeDemo>();
-        demo.targets = [.. Targets.Select(t => AimPoint(t.Position, t.Floats))];
+        // Long shots first and most often: their arcs are the ones worth watching.
+        demo.targets = [.. new[] { 2, 3, 4, 2, 1, 3, 0 }.Select(i => AimPoint(Targets[i].Position, Targets[i].Floats))];
         yield return 1f;
     }
 

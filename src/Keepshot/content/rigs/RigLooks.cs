@@ -29,7 +29,7 @@ public static class RigLooks
         d.AddSlot("ice", iceBone);
         var glint = shell.Aggregate(Vector2.Zero, (a, b) => a + b) / shell.Length;
         d.AddAttachment("ice", new ShapeAttachment("block",
-            new ShapePart(shell, Color.FromHex("#bfe9ff").WithAlpha(0.38f), RigStyle.Outline, Color.FromHex("#5fb4e6")),
+            new ShapePart(shell, Color.FromHex("#d4f1ff").WithAlpha(0.26f), RigStyle.Outline, Color.FromHex("#5fb4e6")),
             RigStyle.Flat(Shapes.Ellipse(glint.X + 0.12f, glint.Y + 0.12f, 0.16f, 0.04f, 30f), Color.White.WithAlpha(0.6f)),
             RigStyle.Flat(Shapes.Ellipse(glint.X - 0.15f, glint.Y - 0.1f, 0.08f, 0.025f, 30f), Color.White.WithAlpha(0.45f))));
     }

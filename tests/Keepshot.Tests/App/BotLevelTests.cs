@@ -1,0 +1,79 @@
+using System.Text.Json;
+using Keepshot.App;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.App;
+
+public sealed class BotLevelTests
+{
+    private const int TenMinutes = 60 * 60 * 10;
+
+    [Fact]
+    public void TheBotWinsTheFirstLevelAndTheWinIsPaidUnlockedAndItsStarsStored()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 951);
+        var bot = new BotPlayer(1f, seed: 951, quitAtEnd: false);
+        host.UseInput(bot);
+        var manager = host.PlayLevel(1);
+        Assert.True(host.RunUntil(() => bot.Finished, TenMinutes));
+
+        Assert.Equal(GameState.Success, manager.State);
+        Assert.True(bot.Presses > 0);
+        Assert.True(manager.Point > 0);
+        Assert.Equal(200 + manager.Point, GlobalValue.SavedCoins);
+        Assert.Equal(1, GlobalValue.LevelPass);
+        var spawner = LevelEnemyManager.Instance!;
+        Assert.Equal(spawner.totalEnemy, spawner.currentSpawn);
+        Assert.All(spawner.listEnemySpawned, e => Assert.False(e.ActiveInHierarchy));
+        var stars = manager.levelStarGot;
+        Assert.InRange(stars, 1, 3);
+
+        SceneManager.LoadScene("Menu");
+        Assert.Equal(stars, GlobalValue.LevelStar(1));
+        Assert.Equal(0, host.Runtime.Log.Errors);
+    }
+
+    [Fact]
+    public void WhenTheEnemiesTakeTheFortressNothingIsPaidOrUnlocked()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 952);
+        var manager = host.PlayLevel(1);
+        var fortress = GameObject.FindObjectOfType<TheFortrest>()!;
+
+        // Nobody shoots, and the wall is nearly down already.
+        host.Step();
+        fortress.currentHealth = 30f;
+        Assert.True(host.RunUntil(() => manager.State == GameState.GameOver, TenMinutes));
+        Assert.True(fortress.currentHealth <= 0f);
+        Assert.True(host.RunUntil(() => MenuManager.Instance!.FailUI!.ActiveSelf, 120));
+
+        SceneManager.LoadScene("Menu");
+        Assert.Equal(200, GlobalValue.SavedCoins);
+        Assert.Equal(0, GlobalValue.LevelPass);
+        Assert.Equal(0, GlobalValue.LevelStar(1));
+    }
+
+    [Fact]
+    public void AHeadlessBotRunPlaysTheLevelToItsEndAndReportsHowItWent()
+    {
+        using var folder = new TempFolder();
+        var report = folder.File("r.json");
+        var result = GameProcess.Run("--headless", "--level", "1", "--bot", "--seed", "1", "--data-dir", folder.Path, "--report", report);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.True(root.GetProperty("won").GetBoolean());
+        Assert.InRange(root.GetProperty("stars").GetInt32(), 1, 3);
+        Assert.Equal(root.GetProperty("enemiesTotal").GetInt32(), root.GetProperty("enemiesSpawned").GetInt32());
+        Assert.True(root.GetProperty("enemiesTotal").GetInt32() > 0);
+        Assert.Equal(200 + root.GetProperty("points").GetInt32(), root.GetProperty("coins").GetInt32());
+        Assert.True(root.GetProperty("fortressHealth").GetDouble() <= root.GetProperty("fortressMaxHealth").GetDouble());
+        Assert.True(root.GetProperty("gameTime").GetDouble() > 5);
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
+    }
+}

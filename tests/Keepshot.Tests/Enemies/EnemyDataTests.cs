@@ -1,0 +1,57 @@
+using Keepshot.Content;
+using Keepshot.Content.Enemies;
+using Keepshot.Enemies;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.Enemies;
+
+public sealed class EnemyDataTests
+{
+    private static EnemyDataFile Parse(string json) => EnemyDataFile.Parse(json, "enemies.json", name => EnemyRoster.Find(name)?.Defaults);
+
+    [Fact]
+    public void TheShippedFileLoadsCleanAndEveryKindHasATemplateTheLevelsKnow()
+    {
+        var data = EnemyDataFile.Read(EnemyDataFile.ShippedPath, name => EnemyRoster.Find(name)?.Defaults);
+        Assert.Empty(data.Errors);
+        using var host = Scenes.EmptyScene();
+        foreach (var kind in EnemyRoster.Kinds)
+        {
+            Assert.NotNull(data.TuningOf(kind.Name));
+            Assert.True(EnemyCatalog.IsKnown(kind.Name), kind.Name);
+            var template = EnemyCatalog.TemplateOf(host.Runtime, kind.Name);
+            Assert.NotNull(template);
+            Assert.NotNull(template.Instantiate(System.Numerics.Vector3.Zero).GetComponent<SmartEnemyGrounded>());
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "enemies": [ { "name": "Footman", "health": "lots" } ] }""", "enemies.json: enemy 'Footman': 'health' must be a whole number, not the text \"lots\"")]
+    [InlineData("""{ "enemies": [ { "name": "Footman", "helth": 5 } ] }""", "enemies.json: enemy 'Footman': unknown field 'helth'")]
+    [InlineData("""{ "enemies": [ { "name": "Footman", "health": 0 } ] }""", "enemies.json: enemy 'Footman': 'health' must be 1 or more; the default is used")]
+    [InlineData("""{ "enemies": [ { "name": "Dragon", "health": 9 } ] }""", "enemies.json: enemy 'Dragon': not an enemy kind")]
+    [InlineData("""{ "enemies": [ 7 ] }""", "enemies.json: enemy entry 1: must be an object, not the number 7")]
+    [InlineData("""{ "enemies": [ { "name": "Footman", "minionDelayMin": 5, "minionDelayMax": 2 } ] }""", "enemies.json: enemy 'Footman': 'minionDelayMax' must be at least minionDelayMin")]
+    [InlineData("""{ "enemies": [ """, "enemies.json: not valid JSON")]
+    public void AFaultNamesTheFileTheEntryAndTheField(string json, string message)
+    {
+        var data = Parse(json);
+        Assert.Contains(data.Errors, e => e.StartsWith(message, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFaultyFieldKeepsItsDefaultWhileTheRestOfTheEntryApplies()
+    {
+        var data = Parse("""{ "enemies": [ { "name": "Footman", "health": -3, "walkSpeed": 2.5, "canBePoison": false } ] }""");
+        var tuning = data.TuningOf(EnemyRoster.Footman)!;
+        Assert.Equal((EnemyRoster.Find(EnemyRoster.Footman)!.Defaults.health, 2.5f, false), (tuning.health, tuning.walkSpeed, tuning.canBePoison));
+    }
+
+    [Fact]
+    public void AMissingFileLeavesEveryKindAtItsDefaults()
+    {
+        var data = EnemyDataFile.Read("no such folder/enemies.json", name => EnemyRoster.Find(name)?.Defaults);
+        Assert.Single(data.Errors);
+        Assert.Null(data.TuningOf(EnemyRoster.Footman));
+    }
+}
