@@ -10,6 +10,7 @@ BenchEntry[] benches =
     StoreBench.Entry,
     RenderBench.Entry,
     AimBench.Entry,
+    EnemyBench.Entry,
     AudioBench.Entry,
 ];
 

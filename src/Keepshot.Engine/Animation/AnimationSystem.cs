@@ -15,10 +15,6 @@ public sealed class AnimationSystem : EngineSystem
     {
     }
 
-    public int AnimatorCount => animators.Count;
-
-    public int SkeletonCount => skeletons.Count;
-
     public static AnimationSystem Of(Runtime runtime) => runtime.GetSystem(static _ => new AnimationSystem());
 
     /// <summary>Advances everything by <paramref name="deltaTime"/> game seconds (the frame does this itself).</summary>

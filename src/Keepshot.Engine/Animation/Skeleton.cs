@@ -35,8 +35,6 @@ public sealed class Skeleton
 
     public IReadOnlyList<IkConstraint> IkConstraints => ikArray;
 
-    public Bone RootBone => boneArray[0];
-
     /// <summary>Multiplies every slot's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -45,16 +43,6 @@ public sealed class Skeleton
         foreach (var b in boneArray)
         {
             if (b.Data.Name == name) return b;
-        }
-
-        return null;
-    }
-
-    public IkConstraint? FindIkConstraint(string name)
-    {
-        foreach (var ik in ikArray)
-        {
-            if (ik.Data.Name == name) return ik;
         }
 
         return null;

@@ -86,10 +86,16 @@ public sealed class SkeletonAnimation : Renderer
         UpdateWorld?.Invoke(this);
     }
 
+    /// <summary>How far (world units) the art may reach from the object's position; farther off screen than this, nothing is drawn.</summary>
+    public float CullRadius { get; set; } = 3f;
+
     /// <summary>Draws the slots back to front in world space through the camera.</summary>
     public override void Render(RenderContext context)
     {
-        if (skeleton is null || context.Camera is null) return;
+        if (skeleton is null || context.Camera is not { } camera) return;
+        var view = camera.ViewBounds;
+        var at = Transform.Position;
+        if (at.X + CullRadius < view.X || at.X - CullRadius > view.XMax || at.Y + CullRadius < view.Y || at.Y - CullRadius > view.YMax) return;
         SkeletonDrawer.Draw(context, skeleton, Transform.WorldMatrix, FillColor, FillPhase, SharedMaterial, PropertyBlock);
     }
 

@@ -83,8 +83,6 @@ public sealed class SkeletonData
         return animation;
     }
 
-    public IkConstraintData? FindIkConstraint(string name) => ik.Find(c => c.Name == name);
-
     public BoneData? FindBone(string name) => bones.Find(b => b.Name == name);
 
     public SlotData? FindSlot(string name) => slots.Find(s => s.Name == name);

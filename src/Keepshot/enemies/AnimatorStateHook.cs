@@ -26,7 +26,7 @@ public sealed class AnimatorStateHook : StateMachineBehaviour
         if (state is null) Initialize(animator);
         if (state is null)
         {
-            Report(animator, "its object has no skeletal animation to play on");
+            Report(animator, stateInfo, "its object has no skeletal animation to play on");
             return;
         }
 
@@ -34,7 +34,7 @@ public sealed class AnimatorStateHook : StateMachineBehaviour
         var target = animation.Resolve(data);
         if (target is null)
         {
-            Report(animator, $"skeleton '{data.Name}' has no animation '{animation}'");
+            Report(animator, stateInfo, $"skeleton '{data.Name}' has no animation '{animation}'");
             return;
         }
 
@@ -59,10 +59,10 @@ public sealed class AnimatorStateHook : StateMachineBehaviour
         entry.TimeScale = speed;
     }
 
-    private void Report(Animator animator, string why)
+    private void Report(Animator animator, AnimatorStateInfo stateInfo, string why)
     {
         if (reported) return;
         reported = true;
-        Log.Warning($"animator state '{animator.GetCurrentStateInfo().Name}' on '{animator.Name}' plays nothing: {why}");
+        Log.Warning($"animator state '{stateInfo.Name}' on '{animator.Name}' plays nothing: {why}");
     }
 }

@@ -227,6 +227,28 @@ public sealed class SkeletonTests
         Assert.Equal(new Vector3(11f, 3f, 0f), world);
     }
 
+    [Fact]
+    public void TheHurtFlashReadsTheFillPropertiesFromOverridesThenTheMaterial()
+    {
+        using var host = TestHosts.WithScene();
+        var puppet = new GameObject("puppet").AddComponent<SkeletonAnimation>();
+        puppet.SkeletonData = Arm();
+        Assert.Equal((0f, Color.White), (puppet.FillPhase, puppet.FillColor));
+
+        puppet.Material.SetFloat(SkeletonAnimation.FillPhaseProperty, 0.25f);
+        Assert.Equal(0.25f, puppet.FillPhase);
+
+        var block = new MaterialPropertyBlock();
+        block.SetFloat("_FillPhase", 0.8f);
+        block.SetColor("_FillColor", Color.Red);
+        puppet.SetPropertyBlock(block);
+        Assert.Equal((0.8f, Color.Red), (puppet.FillPhase, puppet.FillColor));
+
+        puppet.FillPhase = 0f;
+        puppet.GetPropertyBlock(block);
+        Assert.Equal((0f, Color.Red), (block.GetFloat("_FillPhase"), block.GetColor("_FillColor")));
+    }
+
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-4f) =>

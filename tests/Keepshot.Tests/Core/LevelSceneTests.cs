@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Content;
+using Keepshot.Content.Enemies;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
@@ -45,6 +46,26 @@ public sealed class LevelSceneTests
         var below = Physics2D.Raycast(new Vector2(5f, Battlefield.WaterSurface - 0.5f), -Vector2.UnitY, 20f, LayerMask.Of(GameLayers.FallOut));
         Assert.True(below.Collider!.IsTrigger);
         Assert.InRange(below.Point.Y, Battlefield.FallOutTop - 0.01f, Battlefield.FallOutTop + 0.01f);
+    }
+
+    [Theory]
+    [InlineData(EnemyRoster.Footman, Battlefield.GroundTop)]
+    [InlineData(EnemyRoster.Piranha, Battlefield.WaterSurface)]
+    public void FromTheEntryWalkersKeepToTheRoadAndSwimmersDropIntoTheRiverAndBothHeadForTheWall(string kind, float lane)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 936);
+        host.PlayLevel(20);
+        var spawner = LevelEnemyManager.Instance!;
+        spawner.EnemyWaves = [Battle.Wave(0f, Battle.Entry(Resources.Load(kind)!, 1))];
+        Assert.True(host.RunUntil(() => spawner.listEnemySpawned.Count == 1, 200));
+        var enemy = spawner.listEnemySpawned[0];
+        host.Step(240);
+
+        // Swimmers ride a little low in the water.
+        Assert.InRange(enemy.Transform.Position.Y, lane - 0.5f, lane + 0.05f);
+        Assert.True(enemy.Transform.Position.X < Battlefield.EnemyEntry.X - 1f);
+        Assert.True(enemy.Transform.Position.X > Battlefield.WallFront);
     }
 
     [Theory]

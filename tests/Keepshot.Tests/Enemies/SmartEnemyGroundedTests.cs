@@ -133,6 +133,22 @@ public sealed class SmartEnemyGroundedTests
         Assert.False(skeleton.ActiveSelf);
     }
 
+    [Fact]
+    public void AParatrooperFloatsDownAndWalksOnlyAfterItsLandingClip()
+    {
+        using var stage = new EnemyStage();
+        var trooper = stage.Host.Runtime.Templates.Find(Keepshot.Content.Enemies.EnemyRoster.Paratrooper)!.Instantiate(new Vector3(5f, 0f, 0f));
+        var enemy = trooper.GetComponent<SmartEnemyGrounded>()!;
+        stage.Seconds(1f);
+        Assert.Equal(ENEMYSTATE.IDLE, enemy.enemyState);
+        Assert.InRange(enemy.velocity.Y, -3f, -1f);
+        Assert.Equal(5f, trooper.Transform.Position.X, 0.01f);
+        stage.Seconds(4f);
+        Assert.Equal(ENEMYSTATE.WALK, enemy.enemyState);
+        Assert.Equal(0f, trooper.Transform.Position.Y, 0.05f);
+        Assert.True(trooper.Transform.Position.X < 5f);
+    }
+
     /// <summary>Marks objects made by a template in a test.</summary>
     public sealed class DeathMark : Component
     {

@@ -13,6 +13,7 @@ public static class SceneryArt
         Range(c, far, 120f, 7);
         Range(c, near, 60f, 3);
         c.FillRect(new Rect(0, 280, 1200, 20), near);
+        ClearBottomRows(c);
     }, pixelsPerUnit: 50f, pivot: new Vector2(0.5f, 0f), wrap: TextureWrap.Repeat);
 
     public static Sprite Hills { get; } = Sprite.Create("hills", 1200, 220, c =>
@@ -30,6 +31,7 @@ public static class SceneryArt
         for (var i = -1; i < 6; i++) c.FillEllipse(new Vector2((i * 230) + 150, 200), new Vector2(190, 70), front);
         c.FillRect(new Rect(0, 200, 1200, 20), front);
         c.AddNoise(0.04f, 5f, 3);
+        ClearBottomRows(c);
     }, pixelsPerUnit: 50f, pivot: new Vector2(0.5f, 0f), wrap: TextureWrap.Repeat);
 
     public static Sprite Sun { get; } = Sprite.Create("sun", 160, 160, c =>
@@ -59,6 +61,18 @@ public static class SceneryArt
         for (var i = 0; i < 9; i++) c.FillEllipse(new Vector2((i * 14.5f) + 6f, 30f + ((i * 29) % 56)), new Vector2(7f, 4.5f), Color.FromHex("#8c8377"));
         c.AddNoise(0.1f, 5f, 9);
     }, pixelsPerUnit: 64f, pivot: new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
+
+    /// <summary>
+    /// Tiling repeats the texture vertically too, so a filtered top edge would pick up the opaque
+    /// bottom row as a faint line; the bottom rows sit hidden behind the ground anyway.
+    /// </summary>
+    private static void ClearBottomRows(PixelCanvas c)
+    {
+        for (var y = c.Height - 2; y < c.Height; y++)
+        {
+            for (var x = 0; x < c.Width; x++) c.SetPixel(x, y, Color.Clear);
+        }
+    }
 
     private static void Range(PixelCanvas c, Color rock, float baseHeight, int seed)
     {

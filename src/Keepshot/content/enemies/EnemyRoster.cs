@@ -81,7 +81,7 @@ public static class EnemyRoster
             Look = new(Hex("#d2a27c"), Hex("#c8483a"), Hex("#f4ecd8"), Hex("#2a2a2a"), Hex("#5a4030")),
             Props = EnemyProp.Helmet,
             Start = STARTBEHAVIOR.PARACHUTE,
-            Altitude = 7f,
+            Altitude = 5f,
         },
         new(Piranha, EnemyRig.Swimmer, ATTACKTYPE.MELEE, Tune(70, 2f, 6, 20, damage: 15, rate: 1f, reach: 0.9f, scale: 1.1f, drop: 0.15f))
         {

@@ -16,6 +16,7 @@ public static class EnemyTemplates
 {
     private static readonly Dictionary<string, SkeletonData> Rigs = [];
     private static readonly Dictionary<int, Template> Grenades = [];
+    private static readonly Dictionary<string, AnimatorOverrideController> Animators = [];
 
     /// <summary>The layers enemies go for: the fortress and its archers.</summary>
     public static LayerMask Targets => LayerMask.Of(GameLayers.Fortress, GameLayers.Archer);
@@ -60,7 +61,8 @@ public static class EnemyTemplates
         var skeleton = root.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = rig;
         skeleton.SortingOrder = kind.IsBoss ? 22 : 20;
-        root.AddComponent<Animator>().Controller = EnemyAnimators.For(rig);
+        var animations = AnimatorOf(kind, rig);
+        root.AddComponent<Animator>().Controller = animations;
 
         var (bodySize, chest) = kind.Rig switch
         {
@@ -92,6 +94,7 @@ public static class EnemyTemplates
         scanner.detectDistance = kind.Attack == ATTACKTYPE.MELEE ? reach + 1.5f : reach;
 
         var enemy = root.AddComponent<SmartEnemyGrounded>();
+        enemy.animOverrideController = animations;
         Tune(enemy, kind, tuning, runtime);
         enemy.healthBarOffset = new Vector2(0f, ((kind.Rig == EnemyRig.Humanoid ? 2.05f : chest + 0.65f) * size) + 0.1f);
 
@@ -102,6 +105,15 @@ public static class EnemyTemplates
         if (kind.Altitude > 0f) root.AddComponent<SpawnAltitude>().height = kind.Altitude;
         if (kind.Start == STARTBEHAVIOR.PARACHUTE) root.AddComponent<ParachuteDrop>();
         if (kind.Death == DIEBEHAVIOR.RAGDOLL) root.AddComponent<SkeletonRagdoll>().Layer = GameLayers.Effects;
+    }
+
+    /// <summary>The shared enemy state machine fitted to the kind's rig; parachutists start under their chute.</summary>
+    private static AnimatorOverrideController AnimatorOf(EnemyKind kind, SkeletonData rig)
+    {
+        if (Animators.TryGetValue(kind.Name, out var animations)) return animations;
+        animations = EnemyAnimator.For(rig, kind.Start == STARTBEHAVIOR.PARACHUTE ? EnemyAnimator.Parachuting : null);
+        Animators[kind.Name] = animations;
+        return animations;
     }
 
     private static void Tune(SmartEnemyGrounded enemy, EnemyKind kind, EnemyTuning tuning, Runtime runtime)

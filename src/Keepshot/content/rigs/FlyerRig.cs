@@ -88,12 +88,14 @@ public static class FlyerRig
     }
 
     private static ShapeAttachment Wing1(Color membrane, Color bone, float length) => new("wing",
-        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.85f, 0.3f, length * 0.1f, 0.2f), membrane),
+        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.97f, 0.3f, length * 0.45f, 0.36f, 0f, 0.18f), membrane),
+        RigStyle.Flat(Shapes.Capsule(length * 0.1f, 0.05f, 0.008f, length * 0.8f, 0.26f, 0.006f, 3), RigStyle.Darker(membrane, 0.25f)),
         RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.035f, length, 0f, 0.025f), bone));
 
     private static ShapeAttachment Wing2(Color membrane, Color bone, float length) => new("wing",
-        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.55f, 0.18f, 0f, 0.32f), membrane),
-        RigStyle.Fill(Shapes.Polygon(0f, 0.3f, length * 0.25f, 0.2f, length * 0.2f, 0.34f), membrane),
+        RigStyle.Fill(Shapes.Polygon(0f, 0f, length, 0f, length * 0.7f, 0.16f, length * 0.45f, 0.26f, length * 0.15f, 0.38f, 0f, 0.36f), membrane),
+        RigStyle.Flat(Shapes.Capsule(0.02f, 0.02f, 0.007f, length * 0.5f, 0.2f, 0.005f, 3), RigStyle.Darker(membrane, 0.25f)),
+        RigStyle.Flat(Shapes.Capsule(0.02f, 0.02f, 0.007f, length * 0.15f, 0.33f, 0.005f, 3), RigStyle.Darker(membrane, 0.25f)),
         RigStyle.Fill(Shapes.Capsule(0f, 0f, 0.025f, length, 0f, 0.012f), bone),
         RigStyle.Fill(Shapes.Polygon(length - 0.02f, 0.02f, length + 0.08f, 0f, length - 0.02f, -0.02f), Color.FromHex("#f4ecd8")));
 
