@@ -69,7 +69,6 @@ public static class EnemyBench
         var box = go.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(0.55f, 1.75f);
         box.Offset = new Vector2(0f, 0.875f);
-        box.IsTrigger = true;
         var controller = go.AddComponent<Controller2D>();
         controller.boxcollider = box;
         controller.collisionMask = LayerMask.Of(GameLayers.Ground, GameLayers.Default, GameLayers.Fortress);

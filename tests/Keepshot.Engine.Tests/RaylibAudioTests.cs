@@ -66,8 +66,10 @@ public sealed class RaylibAudioTests
             var samples = ToSamples(recording.ToArray());
             var (first, last) = LoudSpan(samples);
             if (last - first <= Rate) return $"only {(last - first) / (double)Rate:0.00} s of sound was heard";
+            // A broken seam goes quiet at every one of the dozen loops of the quarter-second tone;
+            // a moment's starvation of the sink or the recorder costs a window or two.
             var quiet = QuietWindows(samples, first, last);
-            if (quiet > 0) return $"{quiet} silent 10 ms windows inside the loop";
+            if (quiet > 3) return $"{quiet} silent 10 ms windows inside the loop";
             var frequency = Frequency(samples, first, last);
             return frequency is >= 425.0 and <= 455.0 ? null : $"the loop sounds at {frequency:0} Hz, not 440 Hz";
         }

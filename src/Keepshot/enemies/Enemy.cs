@@ -381,7 +381,10 @@ public class Enemy : Component, ICanTakeDamage, IListener
             var bar = healthBar.Transform;
             var scale = bar.LocalScale;
             var x = MathF.Abs(scale.X);
-            bar.LocalScale = new Vector3(Transform.LocalScale.X > 0f ? x : -x, scale.Y, scale.Z);
+            var mirrored = Transform.LocalScale.X > 0f ? x : -x;
+
+            // Written only when it changes, so a walking crowd does not re-pose every bar each frame.
+            if (scale.X != mirrored) bar.LocalScale = new Vector3(mirrored, scale.Y, scale.Z);
         }
     }
 

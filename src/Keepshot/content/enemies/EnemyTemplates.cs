@@ -73,7 +73,6 @@ public static class EnemyTemplates
         var box = root.AddComponent<BoxCollider2D>();
         box.Size = bodySize;
         box.Offset = new Vector2(0f, kind.Rig == EnemyRig.Humanoid ? bodySize.Y / 2f : chest);
-        box.IsTrigger = true;
 
         var controller = root.AddComponent<Controller2D>();
         controller.boxcollider = box;
@@ -161,6 +160,7 @@ public static class EnemyTemplates
                 (BODYPART.KNEE_LEFT, new Vector2(0f, 0.26f), new Vector2(0.42f, 0.5f)),
             ],
         };
+        // Solid, not triggers: arrows find zones by line casts, and a crowd of moving triggers would cost every physics step.
         var spark = runtime.Templates.Find(EnemyEffects.HitSpark);
         foreach (var (part, centre, extent) in zones)
         {
@@ -169,7 +169,6 @@ public static class EnemyTemplates
             var shape = zone.AddComponent<BoxCollider2D>();
             shape.Size = extent;
             shape.Offset = centre;
-            shape.IsTrigger = true;
             var hitZone = zone.AddComponent<CharacterBodyPart>();
             hitZone.owner = root;
             hitZone._bodyPart = part;
