@@ -26,6 +26,7 @@ public sealed class BotPlayer : IInputSource
     private readonly bool quitAtEnd;
     private readonly Dictionary<GameObject, Track> tracks = [];
     private readonly List<GameObject> gone = [];
+    private readonly Dictionary<GameObject, Collider2D?> bodies = [];
     private bool pressed;
     private double nextShotAt;
 
@@ -108,15 +109,24 @@ public sealed class BotPlayer : IInputSource
         return null;
     }
 
-    private static Vector2 AimPoint(GameObject enemy)
+    /// <summary>The middle of the enemy's body, where an arrow does the most good.</summary>
+    private Vector2 AimPoint(GameObject enemy)
     {
-        foreach (var collider in enemy.GetComponentsInChildren<Collider2D>())
-        {
-            if (collider.Enabled && collider.IsInWorld && !collider.IsTrigger) return collider.Bounds.Center;
-        }
-
+        if (Body(enemy) is { IsInWorld: true } body) return body.Bounds.Center;
         var p = enemy.Transform.Position;
         return new Vector2(p.X, p.Y + 0.8f);
+    }
+
+    /// <summary>The enemy's first collider, looked up once: a dead enemy switches it off.</summary>
+    private Collider2D? Body(GameObject enemy)
+    {
+        if (!bodies.TryGetValue(enemy, out var body))
+        {
+            body = enemy.GetComponentInChildren<Collider2D>();
+            bodies[enemy] = body;
+        }
+
+        return body;
     }
 
     /// <summary>Enemies the spawner sent that still stand, with their speed measured between frames.</summary>
@@ -148,8 +158,7 @@ public sealed class BotPlayer : IInputSource
         }
     }
 
-    private static bool IsThreat(GameObject enemy) =>
-        !enemy.IsDestroyed && enemy.ActiveInHierarchy && enemy.GetComponentInChildren<Collider2D>() is { Enabled: true };
+    private bool IsThreat(GameObject enemy) => !enemy.IsDestroyed && enemy.ActiveInHierarchy && Body(enemy) is { Enabled: true };
 
     private Track? Target(double now, Camera camera)
     {

@@ -150,8 +150,9 @@ public static class LevelUiBuilder
 
     private static RectTransform FailScreen(Transform root, MenuManager menu)
     {
-        var (screen, panel) = Dialog(root, "FailUI", "The fortress has fallen", new Vector2(580f, 320f));
-        Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 60f)), "Lead the enemies with your aim\nand strengthen the wall in the shop", 22, Ink);
+        var (screen, panel) = Dialog(root, "FailUI", "Defeat", new Vector2(580f, 340f));
+        Label(UiBuilder.CreateElement("Fallen", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(520f, 44f)), "The fortress has fallen", 30, Color.FromHex("#b5483a")).ShadowColor = Color.Clear;
+        Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 60f)), "Lead the enemies with your aim\nand strengthen the wall in the shop", 22, Ink);
         TextButton(panel.Transform, "Menu", "Menu", new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
         TextButton(panel.Transform, "Restart", "Try again", new Vector2(100f, -34f), Go).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
         return screen;
