@@ -3,19 +3,19 @@ using Keepshot.Content;
 
 namespace Keepshot.Bench;
 
-/// <summary>How long making every clip and all the music takes at start-up: rendered as the game does it, read back from a warm cache, and rendered on a quarter of the cores.</summary>
+/// <summary>How long making every clip and all the music takes at start-up: rendered as the game does it, read back from a warm cache, and rendered on one worker.</summary>
 public static class AudioBench
 {
     private const int Runs = 3;
 
-    public static BenchEntry Entry => new(["audio start-up synthesis first run ms", "audio start-up synthesis median ms", "audio start-up warm cache median ms", "audio synthesis on a quarter of the cores median ms", "audio clips"], Run);
+    public static BenchEntry Entry => new(["audio start-up synthesis first run ms", "audio start-up synthesis median ms", "audio start-up warm cache median ms", "audio synthesis on one worker median ms", "audio clips"], Run);
 
     public static IEnumerable<Figure> Run()
     {
         // The first run pays for compiling the synthesiser too, as the game's start-up does.
         var first = Prepare(null, SoundBank.StartupWorkers);
         var times = Median(() => Prepare(null, SoundBank.StartupWorkers));
-        var shared = Median(() => Prepare(null, 0));
+        var single = Median(() => Prepare(null, 1));
 
         var cache = Path.Combine(Path.GetTempPath(), "keepshot-bench-" + Guid.NewGuid().ToString("N")[..12]);
         double warm;
@@ -35,7 +35,7 @@ public static class AudioBench
             new Figure("audio start-up synthesis first run ms", first, "ms", "< 300"),
             new Figure("audio start-up synthesis median ms", times, "ms", "< 300"),
             new Figure("audio start-up warm cache median ms", warm, "ms", "< 20"),
-            new Figure("audio synthesis on a quarter of the cores median ms", shared, "ms"),
+            new Figure("audio synthesis on one worker median ms", single, "ms"),
             new Figure("audio clips", clips, "clips"),
         ];
     }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -62,7 +63,7 @@ internal sealed class ClipCache
             if (rate < 8000 || count < 0 || bytes.Length != HeaderSize + (count * 2)) return null;
             var samples = new float[count];
             var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize));
-            for (var i = 0; i < count; i++) samples[i] = (BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i])) * (1f / 32767f);
+            ToSamples(pcm, samples);
             return new AudioClip(name, samples, rate);
         }
         catch (IOException)
@@ -73,6 +74,25 @@ internal sealed class ClipCache
         {
             return null;
         }
+    }
+
+    /// <summary>Little-endian 16-bit PCM to floats; a warm start reads millions of samples, so this goes a vector at a time.</summary>
+    private static void ToSamples(ReadOnlySpan<short> pcm, Span<float> samples)
+    {
+        const float Scale = 1f / 32767f;
+        var i = 0;
+        if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
+        {
+            var scale = new Vector<float>(Scale);
+            for (; i <= pcm.Length - Vector<short>.Count; i += Vector<short>.Count)
+            {
+                Vector.Widen(new Vector<short>(pcm[i..]), out var low, out var high);
+                (Vector.ConvertToSingle(low) * scale).CopyTo(samples[i..]);
+                (Vector.ConvertToSingle(high) * scale).CopyTo(samples[(i + Vector<int>.Count)..]);
+            }
+        }
+
+        for (; i < pcm.Length; i++) samples[i] = (BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i])) * Scale;
     }
 
     private static void TryWrite(string path, AudioClip clip)

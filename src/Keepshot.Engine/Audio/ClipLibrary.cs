@@ -49,7 +49,7 @@ public sealed class ClipLibrary
 
     /// <summary>
     /// Starts rendering every clip not yet made on at most <paramref name="workers"/> worker
-    /// threads (0: a quarter of the machine's cores, 1 to 3, so the frame loop keeps its pace);
+    /// threads (0: half of the machine's cores, at least 1 and at most 6, so the frame loop keeps a core);
     /// clips are taken in the order added. Calling it again returns the same task.
     /// </summary>
     public Task Prepare(int workers = 0)
@@ -58,7 +58,7 @@ public sealed class ClipLibrary
         {
             // One clip at a time per worker: a few long renders must not queue behind one another.
             var names = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-            var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 4, 1, 3) };
+            var options = new ParallelOptions { MaxDegreeOfParallelism = workers > 0 ? workers : Math.Clamp(Environment.ProcessorCount / 2, 1, 6) };
             preparing ??= Task.Run(() => Parallel.ForEach(names, options, name => _ = clips[name].Value));
             return preparing;
         }

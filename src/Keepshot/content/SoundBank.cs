@@ -47,8 +47,8 @@ public static class SoundBank
 
     public static AudioClip BoostUse => Need(SoundNames.BoostUse);
 
-    /// <summary>Workers the game renders its clips on at start-up.</summary>
-    public const int StartupWorkers = 1;
+    /// <summary>Workers the game renders its clips on at start-up (0: the library's share of the cores).</summary>
+    public const int StartupWorkers = 0;
 
     /// <summary>
     /// Starts rendering every clip on <paramref name="workers"/> worker threads (0: a share of the

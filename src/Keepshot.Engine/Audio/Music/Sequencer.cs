@@ -5,12 +5,15 @@ namespace Keepshot.Engine;
 /// <summary>
 /// Renders a <see cref="Song"/> into a looping clip. Each distinct note (instrument, pitch,
 /// length) is synthesised once and mixed in wherever it plays, so long songs stay quick to make.
-/// Pure computation: safe to call from any thread.
+/// Pure computation: safe to call from any thread; a song's notes render on several threads.
 /// </summary>
 public static class Sequencer
 {
     /// <summary>Rounds of the echo worked out around the loop; later returns are too quiet to matter.</summary>
     private const int EchoRounds = 5;
+
+    /// <summary>Threads one song's notes are rendered on: half the cores, leaving the rest to the frame loop and other songs.</summary>
+    private static readonly int NoteWorkers = Math.Max(1, Environment.ProcessorCount / 2);
 
     public static AudioClip Render(Song song, int sampleRate = AudioClip.DefaultSampleRate)
     {
@@ -22,13 +25,16 @@ public static class Sequencer
         var send = new float[length];
         var notes = song.Parts.SelectMany(part => part.Notes.Select(note => (Part: part, Note: note))).ToArray();
         var distinct = notes.Select(n => (n.Part.Instrument, n.Note.Pitch, n.Note.Beats)).Distinct().ToArray();
-        var rendered = new Dictionary<(Instrument, int, float), float[]>();
-        foreach (var key in distinct)
+        // Each note is seeded by its own instrument and pitch, so rendering them side by side gives the same song.
+        var sounds = new float[distinct.Length][];
+        Parallel.For(0, distinct.Length, new ParallelOptions { MaxDegreeOfParallelism = NoteWorkers }, i =>
         {
-            var (instrument, pitch, beats) = key;
+            var (instrument, pitch, beats) = distinct[i];
             var tones = instrument.Voice(Note.FrequencyOf(pitch), (float)(beats * secondsPerBeat));
-            rendered[key] = Synth.Mix($"{song.Name}: {instrument.Name}", tones, instrument.Seed + pitch, sampleRate);
-        }
+            sounds[i] = Synth.Mix($"{song.Name}: {instrument.Name}", tones, instrument.Seed + pitch, sampleRate);
+        });
+        var rendered = new Dictionary<(Instrument, int, float), float[]>(distinct.Length);
+        for (var i = 0; i < distinct.Length; i++) rendered[distinct[i]] = sounds[i];
 
         foreach (var (part, note) in notes)
         {
