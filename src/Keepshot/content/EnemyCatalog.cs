@@ -10,14 +10,27 @@ public static class EnemyCatalog
 {
     private static readonly List<string> KindList = ["Footman"];
 
-    public static IReadOnlyList<string> Kinds => KindList;
+    public static IReadOnlyList<string> Kinds
+    {
+        get
+        {
+            lock (KindList) return [.. KindList];
+        }
+    }
 
-    public static bool IsKnown(string name) => KindList.Contains(name);
+    public static bool IsKnown(string name)
+    {
+        lock (KindList) return KindList.Contains(name);
+    }
 
     /// <summary>Adds a kind (the roster grows as enemies are built).</summary>
     public static void AddKind(string name)
     {
-        if (!KindList.Contains(name)) KindList.Add(name);
+        // Runtimes on other threads install their content at the same time.
+        lock (KindList)
+        {
+            if (!KindList.Contains(name)) KindList.Add(name);
+        }
     }
 
     /// <summary>The registered template of a kind, or null while it has none.</summary>

@@ -17,7 +17,11 @@ public static class LevelPool
     /// <summary>Adds a pooled template (effects and texts register theirs as they are built).</summary>
     public static void Add(string template, int copies)
     {
-        if (!Rings.Exists(r => r.Template == template)) Rings.Add((template, copies));
+        // Runtimes on other threads install and build levels at the same time.
+        lock (Rings)
+        {
+            if (!Rings.Exists(r => r.Template == template)) Rings.Add((template, copies));
+        }
     }
 
     /// <summary>The scene's pool over every registered template; one not registered in this runtime is left out.</summary>
@@ -25,7 +29,9 @@ public static class LevelPool
     {
         var templates = Runtime.Current.Templates;
         var found = new List<(Template Template, int Copies)>();
-        foreach (var (name, copies) in Rings)
+        (string Template, int Copies)[] rings;
+        lock (Rings) rings = [.. Rings];
+        foreach (var (name, copies) in rings)
         {
             if (templates.Find(name) is { } template) found.Add((template, copies));
         }

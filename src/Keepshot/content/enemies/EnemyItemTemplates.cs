@@ -39,8 +39,12 @@ public static class EnemyItemTemplates
     /// <summary>The coin template worth <paramref name="value"/> points.</summary>
     public static Template CoinWorth(int value)
     {
-        if (!Coins.TryGetValue(value, out var coin)) Coins[value] = coin = CreateCoin(value);
-        return coin;
+        // Runtimes on other threads share the templates.
+        lock (Coins)
+        {
+            if (!Coins.TryGetValue(value, out var coin)) Coins[value] = coin = CreateCoin(value);
+            return coin;
+        }
     }
 
     /// <summary>A bomb whose blast deals <paramref name="damage"/>.</summary>

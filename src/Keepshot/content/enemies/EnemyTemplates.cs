@@ -36,18 +36,22 @@ public static class EnemyTemplates
     }
 
     /// <summary>The rig of <paramref name="kind"/>, dressed in its colours and gear.</summary>
+    /// <remarks>Runtimes on other threads (parallel tests, balance runs) share the dressed rigs, so the cache is locked.</remarks>
     public static SkeletonData RigOf(EnemyKind kind)
     {
-        if (Rigs.TryGetValue(kind.Name, out var rig)) return rig;
-        rig = kind.Rig switch
+        lock (Rigs)
         {
-            EnemyRig.Flyer => FlyerRig.Data,
-            EnemyRig.Swimmer => SwimmerRig.Data,
-            _ => HumanoidRig.Data(kind.Look),
-        };
-        if (kind.Rig == EnemyRig.Humanoid && kind.Look is not null) EnemyGear.Dress(rig, kind.Look, kind.Props);
-        Rigs[kind.Name] = rig;
-        return rig;
+            if (Rigs.TryGetValue(kind.Name, out var rig)) return rig;
+            rig = kind.Rig switch
+            {
+                EnemyRig.Flyer => FlyerRig.Data,
+                EnemyRig.Swimmer => SwimmerRig.Data,
+                _ => HumanoidRig.Data(kind.Look),
+            };
+            if (kind.Rig == EnemyRig.Humanoid && kind.Look is not null) EnemyGear.Dress(rig, kind.Look, kind.Props);
+            Rigs[kind.Name] = rig;
+            return rig;
+        }
     }
 
     private static void Build(GameObject root, EnemyKind kind, EnemyTuning tuning)
@@ -109,10 +113,13 @@ public static class EnemyTemplates
     /// <summary>The shared enemy state machine fitted to the kind's rig; parachutists start under their chute.</summary>
     private static AnimatorOverrideController AnimatorOf(EnemyKind kind, SkeletonData rig)
     {
-        if (Animators.TryGetValue(kind.Name, out var animations)) return animations;
-        animations = EnemyAnimator.For(rig, kind.Start == STARTBEHAVIOR.PARACHUTE ? EnemyAnimator.Parachuting : null);
-        Animators[kind.Name] = animations;
-        return animations;
+        lock (Animators)
+        {
+            if (Animators.TryGetValue(kind.Name, out var animations)) return animations;
+            animations = EnemyAnimator.For(rig, kind.Start == STARTBEHAVIOR.PARACHUTE ? EnemyAnimator.Parachuting : null);
+            Animators[kind.Name] = animations;
+            return animations;
+        }
     }
 
     private static void Tune(SmartEnemyGrounded enemy, EnemyKind kind, EnemyTuning tuning, Runtime runtime)
@@ -259,10 +266,13 @@ public static class EnemyTemplates
 
     private static Template GrenadeWorth(int damage)
     {
-        if (Grenades.TryGetValue(damage, out var grenade)) return grenade;
-        var plain = EnemyItemTemplates.CreateGrenade(damage);
-        Grenades[damage] = plain;
-        return plain;
+        lock (Grenades)
+        {
+            if (Grenades.TryGetValue(damage, out var grenade)) return grenade;
+            var plain = EnemyItemTemplates.CreateGrenade(damage);
+            Grenades[damage] = plain;
+            return plain;
+        }
     }
 
     private static Transform Point(GameObject root, string name, Vector2 at)

@@ -23,8 +23,11 @@ public static class HumanoidRig
     public static SkeletonData Data(HumanoidLook? look = null)
     {
         look ??= HumanoidLook.Grunt;
-        if (!Made.TryGetValue(look, out var data)) Made[look] = data = Build(look);
-        return data;
+        lock (Made)
+        {
+            if (!Made.TryGetValue(look, out var data)) Made[look] = data = Build(look);
+            return data;
+        }
     }
 
     private static SkeletonData Build(HumanoidLook look)
