@@ -61,6 +61,9 @@ public static class GameLauncher
     private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
+
+        // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
+        _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;

@@ -16,6 +16,9 @@ public static class LevelScene
     /// <summary>After the splash, the menu and the tutorial.</summary>
     public static int BuildIndex(int level) => 2 + level;
 
+    /// <summary>The world a level belongs to: 1 (levels 1–17), 2 (18–34) or 3 (35–50).</summary>
+    public static int World(int level) => level <= 17 ? 1 : level <= 34 ? 2 : 3;
+
     public static IEnumerable<float> Build(int level)
     {
         // Started straight into a level (--level), the run still needs its settings object for the camera fit.
@@ -26,6 +29,7 @@ public static class LevelScene
         texts.FloatingText = Resources.Load(FloatingTextTemplate.Name);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
+        sound.musicsGame = SoundBank.BattleMusic(World(level));
         LevelPool.Build();
         yield return 0.2f;
 
