@@ -33,13 +33,14 @@ public static class LevelScene
         LevelPool.Build();
         yield return 0.2f;
 
-        BattlefieldBuilder.Camera();
-        BattlefieldBuilder.Scenery(level);
+        var world = WorldThemes.ForLevel(level);
+        BattlefieldBuilder.Camera(world);
+        BattlefieldBuilder.Scenery(level, world);
         yield return 0.4f;
 
         // The ground goes in before the spawner, which looks for it when it wakes.
-        BattlefieldBuilder.Ground();
-        BattlefieldBuilder.Water();
+        BattlefieldBuilder.Ground(world);
+        BattlefieldBuilder.Water(world);
         BattlefieldBuilder.FallOutZone();
         FortressBuilder.Build();
         ArcherSquad.Build([.. Battlefield.ArcherPosts.Select(p => new Vector3(p, 0f))]);
