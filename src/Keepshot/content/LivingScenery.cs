@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Combat;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -18,6 +19,9 @@ public static class LivingScenery
     /// <summary>Sorting layer of the snowfall in front of everything in the world.</summary>
     public const int FlurryLayer = 4;
 
+    /// <summary>Where a mound's left foot stands on the road: clear of the entry, so enemies still land on the flat.</summary>
+    public const float HillFoot = 2.6f;
+
     private static readonly float[] BackGrass = [-6.4f, -5.2f, -4.5f, -3.1f, -2.2f, -0.9f, 0.2f, 1.4f, 2.3f, 3.6f, 4.8f, 5.7f, 6.9f, 8.1f, 9.2f, 10.2f];
     private static readonly float[] Bushes = [-4f, 1f, 6.2f, 9.7f];
     private static readonly float[] FrontGrass = [-5.8f, -2.8f, 0.9f, 4.1f, 7.4f, 9.9f];
@@ -30,6 +34,24 @@ public static class LivingScenery
         SkyBands(scenery, life);
         Turning(scenery, life);
         Plants(scenery, life, level);
+        if (life.Hill is { } hill) Hill(hill);
+    }
+
+    private static void Hill(Sprite look)
+    {
+        var mound = new GameObject("Snowdrift") { Layer = GameLayers.Ground };
+        mound.Transform.Position = new Vector3(HillFoot, Battlefield.GroundTop, 0f);
+        var renderer = mound.AddComponent<SpriteRenderer>();
+        renderer.Sprite = look;
+        renderer.SortingLayer = BattlefieldBuilder.GroundLayer;
+        renderer.SortingOrder = 1;
+        var curve = mound.AddComponent<BezierCollider2D>();
+        curve.firstPoint = HillArt.Curve[0];
+        curve.handlerFirstPoint = HillArt.Curve[1];
+        curve.handlerSecondPoint = HillArt.Curve[2];
+        curve.secondPoint = HillArt.Curve[3];
+        curve.pointsQuantity = 16;
+        mound.AddComponent<EdgeCollider2D>().Points = [.. curve.calculate2DPoints()];
     }
 
     private static void Weather(WorldScenery life)

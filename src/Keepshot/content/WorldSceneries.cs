@@ -55,6 +55,7 @@ public static class WorldSceneries
         MillTower = MillArt.Tower("winter-mill", Color.FromHex("#7d7aa6"), Color.FromHex("#4f4c78"), Color.FromHex("#e8eefc")),
         MillSails = MillArt.Sails("winter-sails", Color.FromHex("#c9cfe8").WithAlpha(0.85f), Color.FromHex("#2b2840")),
         SailSpeed = -0.8f,
+        Hill = HillArt.Mound("winter-drift", WinterArt.Snow, Color.FromHex("#dfe6f6")),
     };
 
     /// <summary>The living scenery of a world, by its page number.</summary>

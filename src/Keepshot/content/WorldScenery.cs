@@ -44,4 +44,7 @@ public sealed record WorldScenery
     public float SailSpeed { get; init; }
 
     public Sprite? MillWheel { get; init; }
+
+    /// <summary>A mound on the road that walkers climb over (see <see cref="HillArt.Curve"/>), or none.</summary>
+    public Sprite? Hill { get; init; }
 }

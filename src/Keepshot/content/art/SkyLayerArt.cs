@@ -36,7 +36,7 @@ public static class SkyLayerArt
     /// <summary>Scattered flakes of falling snow.</summary>
     public static Sprite Snowfall(string name, int seed) => Sprite.Create(name, 512, 512, c =>
     {
-        for (var i = 0; i < 140; i++)
+        for (var i = 0; i < 90; i++)
         {
             var at = new Vector2(4f + (Hash(seed, i) * 504f), 4f + (Hash(seed, i + 300) * 504f));
             var r = 1.2f + (Hash(seed, i + 600) * 2.4f);
