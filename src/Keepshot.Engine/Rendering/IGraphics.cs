@@ -48,4 +48,9 @@ public interface IGraphics
     void BeginAdditive();
 
     void EndAdditive();
+
+    /// <summary>Until <see cref="EndClip"/>, nothing is drawn outside <paramref name="area"/> (window pixels); a new clip replaces the old.</summary>
+    void BeginClip(Rect area);
+
+    void EndClip();
 }
