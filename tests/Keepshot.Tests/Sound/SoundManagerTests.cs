@@ -104,9 +104,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void WithoutASoundManagerEveryCallIsSilentAndNothingFails()
     {
-        using var folder = new TempFolder();
-        using var host = GameHost.Create(folder, seed: 305);
-        host.LoadScene(GameContent.Menu);
+        using var host = Scenes.EmptyScene();
         host.Step();
 
         SoundManager.PlaySfx(SoundBank.Click);

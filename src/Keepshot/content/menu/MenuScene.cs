@@ -18,19 +18,17 @@ public static class MenuScene
         sound.musicsGame = MenuMusic.Theme;
         sound.beginSoundInMainMenu = MenuMusic.Welcome;
         sound.musicsGameVolume = 0.45f;
-        yield return 0.15f;
 
         var canvas = UiBuilder.CreateCanvas("Menu UI");
         var root = canvas.Transform;
         var home = canvas.GameObject.AddComponent<MainMenuHomeScene>();
         FrontPage(root, home);
-        yield return 0.3f;
-
         home.MapUI = MapBuilder.Build(root, home).GameObject;
-        yield return 0.55f;
+
+        // Two halves of about equal work, so a loading bar moves evenly.
+        yield return 0.5f;
 
         home.ShopUI = ShopBuilder.Build(root, home).GameObject;
-        yield return 0.75f;
 
         home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
         home.Settings = SettingsPanel.Build(root, home).GameObject;
