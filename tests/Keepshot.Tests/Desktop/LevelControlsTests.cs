@@ -168,6 +168,27 @@ public sealed class LevelControlsTests : IDisposable
         Assert.True(menu.IsInPlay);
     }
 
+    [Fact]
+    public void WithoutDevModeNoDevelopmentKeyTouchesProgressOrTheLevel()
+    {
+        GlobalValue.SavedCoins = 120;
+        GlobalValue.LevelPass = 3;
+        var manager = GameManager.Instance;
+        foreach (var control in new[] { false, true })
+        {
+            host.Input.HoldKey(Key.LeftControl, control);
+            foreach (var key in new[] { Key.R, Key.U, Key.G })
+            {
+                host.Input.PressKey(key);
+                host.Step(3);
+            }
+        }
+
+        Assert.Same(manager, GameManager.Instance);
+        Assert.Equal((120, 3, 2), (GlobalValue.SavedCoins, GlobalValue.LevelPass, GlobalValue.ItemPoison));
+        Assert.Equal(0, Store.Erasures);
+    }
+
     private bool Reached(GameAction action) => action switch
     {
         GameAction.Shoot => ArcherManager.Instance!.archers.Any(a => a is { isAvailable: false }),
