@@ -74,6 +74,9 @@ public static class GameLauncher
     {
         GameContent.Install(runtime);
         Settings.Open(configDirectory);
+
+        // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
+        _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;
