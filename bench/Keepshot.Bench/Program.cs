@@ -12,6 +12,7 @@ BenchEntry[] benches =
     AimBench.Entry,
     EnemyBench.Entry,
     AudioBench.Entry,
+    FoliageBench.Entry,
 ];
 
 // "--recordings FOLDER" writes the listening copies of the game's sound instead of measuring.
