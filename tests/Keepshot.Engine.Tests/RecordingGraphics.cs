@@ -57,12 +57,4 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     public void BeginAdditive() => shader = "additive";
 
     public void EndAdditive() => shader = null;
-
-    public void BeginClip(Rect area)
-    {
-    }
-
-    public void EndClip()
-    {
-    }
 }

@@ -66,12 +66,4 @@ internal sealed class NullGraphics(IPlatform platform) : IGraphics
     public void EndAdditive()
     {
     }
-
-    public void BeginClip(Rect area)
-    {
-    }
-
-    public void EndClip()
-    {
-    }
 }

@@ -104,7 +104,10 @@ public sealed class SoundManagerTests
     [Fact]
     public void WithoutASoundManagerEveryCallIsSilentAndNothingFails()
     {
-        using var host = Scenes.EmptyScene();
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 305);
+        host.Runtime.Scenes.Register("Quiet", 950, () => { });
+        host.LoadScene("Quiet");
         host.Step();
 
         SoundManager.PlaySfx(SoundBank.Click);

@@ -17,7 +17,7 @@ public static class MapBuilder
         var map = screen.GameObject.AddComponent<MapControllerUI>();
         map.howManyBlocks = MapLayout.Pages;
         map.step = MapLayout.PageWidth;
-        map.music = MenuMusic.MapTheme;
+        map.music = SoundBank.MapMusic;
 
         var window = MenuWidgets.Element("Window", screen.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MapLayout.PageWidth, MapLayout.PageHeight));
         window.GameObject.AddComponent<RectMask>();

@@ -15,9 +15,7 @@ public static class MenuScene
         FrontEndSetup.Ensure();
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
-        sound.musicsGame = MenuMusic.Theme;
-        sound.beginSoundInMainMenu = MenuMusic.Welcome;
-        sound.musicsGameVolume = 0.45f;
+        sound.musicsGame = SoundBank.MenuMusic;
 
         var canvas = UiBuilder.CreateCanvas("Menu UI");
         var root = canvas.Transform;
