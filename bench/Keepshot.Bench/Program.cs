@@ -25,6 +25,7 @@ BenchEntry[] benches =
     AudioBench.Entry,
     FoliageBench.Entry,
     CampaignBench.Entry,
+    StressBench.Entry,
     StartupBench.Entry,
 ];
 

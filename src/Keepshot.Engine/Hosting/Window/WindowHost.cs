@@ -49,6 +49,9 @@ public sealed class WindowHost : IDisposable
 
     public long Frames => Runtime.Time.FrameCount;
 
+    /// <summary>Milliseconds the last frame took to draw and present (from the start of drawing to the end of the buffer swap).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> frames ran.
     /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
@@ -100,11 +103,13 @@ public sealed class WindowHost : IDisposable
 
     private void DrawFrame(string? screenshotPath)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         graphics.Clear(Color.Black);
         RenderSystem.Of(Runtime).Draw(graphics);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void SaveScreenshot(string path)
