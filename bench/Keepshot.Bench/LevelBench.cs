@@ -64,14 +64,7 @@ public static class LevelBench
             n++;
         }
 
-        var best = 0;
-        var bestAlive = -1L;
-        for (var i = 0; i + PeakFrames <= n; i += 10)
-        {
-            var sum = 0L;
-            for (var j = i; j < i + PeakFrames; j++) sum += alive[j];
-            if (sum > bestAlive) (best, bestAlive) = (i, sum);
-        }
+        var best = LevelRuns.BusiestWindow(alive, n, PeakFrames);
 
         var window = Math.Min(PeakFrames, n - best);
         var times = ms.AsSpan(best, window).ToArray();

@@ -50,19 +50,55 @@ public static class LevelRuns
     public static HeadlessHost Start(int level, int seed, bool quitAtEnd, float skill = 0.5f)
     {
         var host = Host(seed);
-        host.UseInput(new BotPlayer(skill, seed, quitAtEnd));
+        Begin(host.Runtime, level, seed, quitAtEnd, skill, () => host.Step());
+        return host;
+    }
+
+    /// <summary>As <see cref="Start"/> for any host's runtime; <paramref name="step"/> runs one frame.</summary>
+    public static void Begin(Runtime runtime, int level, int seed, bool quitAtEnd, float skill, Action step)
+    {
+        runtime.InputSource = new BotPlayer(skill, seed, quitAtEnd);
         GlobalValue.levelPlaying = level;
-        host.LoadScene(LevelScene.Name(level));
-        host.Step();
+        runtime.MakeCurrent();
+        runtime.Scenes.Load(LevelScene.Name(level));
+        step();
         if (SpawnSystemHelper.instance is { } pool)
         {
             var copies = pool.instantiatedObjects.Values.SelectMany(r => r).ToList();
             foreach (var copy in copies) copy.SetActive(true);
-            host.Step();
+            step();
             foreach (var copy in copies) copy.SetActive(false);
         }
+    }
 
-        return host;
+    /// <summary>The first frame of the <paramref name="window"/> frames with the most enemies alive (<paramref name="alive"/> per frame, <paramref name="count"/> of them).</summary>
+    public static int BusiestWindow(int[] alive, int count, int window)
+    {
+        var best = 0;
+        var bestAlive = -1L;
+        for (var i = 0; i + window <= count; i += 10)
+        {
+            var sum = 0L;
+            for (var j = i; j < i + window; j++) sum += alive[j];
+            if (sum > bestAlive) (best, bestAlive) = (i, sum);
+        }
+
+        return best;
+    }
+
+    /// <summary>The middle frame of the level's busiest ten seconds with the bot of <see cref="Start"/> and <paramref name="seed"/>.</summary>
+    public static int PeakFrame(int level, int seed)
+    {
+        using var host = Start(level, seed, quitAtEnd: true);
+        var alive = new int[60 * 60 * 20];
+        var n = 0;
+        while (!host.Runtime.QuitRequested && n < alive.Length)
+        {
+            host.Step();
+            alive[n++] = EnemiesAlive();
+        }
+
+        return BusiestWindow(alive, n, 600) + 300;
     }
 
     public static int EnemiesAlive()

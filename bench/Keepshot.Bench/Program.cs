@@ -20,6 +20,7 @@ BenchEntry[] benches =
     PhysicsBench.Entry,
     StoreBench.Entry,
     RenderBench.Entry,
+    SceneRenderBench.Entry,
     AimBench.Entry,
     EnemyBench.Entry,
     AudioBench.Entry,

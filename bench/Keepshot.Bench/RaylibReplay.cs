@@ -60,9 +60,7 @@ public sealed unsafe class RaylibReplay(string fontPath) : IDisposable
                 case FrameRecording.Kind.RoundedRect: Raylib.DrawRectangleRounded(new Rectangle(op.A.X, op.A.Y, op.A.Z, op.A.W), op.B.X, 12, c); break;
                 case FrameRecording.Kind.Circle: Raylib.DrawCircleSector(new Vector2(op.A.X, op.A.Y), op.A.Z, 0f, 360f, Math.Clamp((int)(op.A.Z * 0.6f), 12, 72), c); break;
                 case FrameRecording.Kind.Triangle: Triangle(new Vector2(op.A.X, op.A.Y), new Vector2(op.A.Z, op.A.W), new Vector2(op.B.X, op.B.Y), c); break;
-                case FrameRecording.Kind.Polygon:
-                    for (var i = 1; i < op.Count - 1; i++) Triangle(points[op.First], points[op.First + i], points[op.First + i + 1], c);
-                    break;
+                case FrameRecording.Kind.Polygon: Polygon(points, op.First, op.Count, c); break;
                 case FrameRecording.Kind.Line: Raylib.DrawLineEx(new Vector2(op.A.X, op.A.Y), new Vector2(op.A.Z, op.A.W), op.B.X, c); break;
                 case FrameRecording.Kind.Quad: Quad(op.Ref as Keepshot.Engine.Texture, points, op.First, c); break;
                 case FrameRecording.Kind.Text: Text((string)op.Ref!, new Vector2(op.A.X, op.A.Y), op.A.Z, c); break;
@@ -97,15 +95,37 @@ public sealed unsafe class RaylibReplay(string fontPath) : IDisposable
         else Raylib.DrawTriangle(a, c, b, color);
     }
 
+    /// <summary>A fan of triangles in one batch, wound so raylib's culling keeps them.</summary>
+    private static void Polygon(IReadOnlyList<Vector2> p, int first, int count, RColor c)
+    {
+        if (count < 3) return;
+        var area = 0f;
+        for (var i = 0; i < count; i++) area += Cross(Vector2.Zero, p[first + i], p[first + ((i + 1) % count)]);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 1; i < count - 1; i++)
+        {
+            var (b, d) = area < 0 ? (p[first + i], p[first + i + 1]) : (p[first + i + 1], p[first + i]);
+            Rlgl.Vertex2f(p[first].X, p[first].Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(d.X, d.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     private void Quad(Keepshot.Engine.Texture? texture, IReadOnlyList<Vector2> p, int at, RColor c)
     {
         Rlgl.SetTexture(texture is null ? Rlgl.GetTextureIdDefault() : Upload(texture).Id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        int[] order = Cross(p[at], p[at + 1], p[at + 2]) <= 0f ? [0, 1, 2, 3] : [0, 3, 2, 1];
-        foreach (var i in order)
+        var reversed = Cross(p[at], p[at + 1], p[at + 2]) > 0f;
+        for (var k = 0; k < 4; k++)
         {
+            var i = reversed ? (4 - k) % 4 : k;
             Rlgl.TexCoord2f(p[at + 4 + i].X, p[at + 4 + i].Y);
             Rlgl.Vertex2f(p[at + i].X, p[at + i].Y);
         }
