@@ -37,7 +37,7 @@ public static class SceneRenderBench
         }));
         figures.AddRange(InWindow("stress", StressScene.Label, rt =>
         {
-            StressScene.Load(rt, r => r.Scenes.Load(LevelScene.Name(StressScene.Level)));
+            StressScene.Load(rt);
             for (var i = 0; i < 120; i++) rt.RunFrame(1f / 60f);
         }));
         return figures;
@@ -58,7 +58,6 @@ public static class SceneRenderBench
         using var window = new WindowHost(new HostOptions { Seed = 7, QuietLog = true, FontPath = GameLauncher.FontPath, Width = Sizes[0].Width, Height = Sizes[0].Height });
         var runtime = window.Runtime;
         GameContent.Install(runtime);
-        var input = runtime.InputSource;
         setUp(runtime);
         using var direct = new RaylibReplay(GameLauncher.FontPath);
         foreach (var (width, height) in Sizes)
@@ -94,7 +93,6 @@ public static class SceneRenderBench
             figures.Add(new Figure($"render {scene} {size} draw calls per frame", Measure.Percentile(calls, 50), $"batches (median; {recording.Ops.Count} primitives)"));
         }
 
-        GC.KeepAlive(input);
         return figures;
     }
 }

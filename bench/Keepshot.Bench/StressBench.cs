@@ -15,7 +15,7 @@ public static class StressBench
     {
         LevelRuns.WarmUp();
         using var host = LevelRuns.Host(5);
-        StressScene.Load(host.Runtime, r => host.LoadScene(LevelScene.Name(StressScene.Level)));
+        StressScene.Load(host.Runtime);
         host.Step(120);
         var times = new double[Frames];
         for (var i = 0; i < Frames; i++)

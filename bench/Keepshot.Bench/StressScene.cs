@@ -22,10 +22,11 @@ public static class StressScene
     public static string Label => $"{Enemies} enemies, {Arrows} arrows in flight, {Texts} floating texts, {Plants} swaying plants";
 
     /// <summary>Loads the level into <paramref name="runtime"/> (the game installed) and fills it; the caller steps frames.</summary>
-    public static void Load(Runtime runtime, Action<Runtime> load)
+    public static void Load(Runtime runtime)
     {
         GlobalValue.levelPlaying = Level;
-        load(runtime);
+        runtime.MakeCurrent();
+        runtime.Scenes.Load(LevelScene.Name(Level));
         var fortress = GameObject.FindObjectOfType<TheFortrest>()!;
         fortress.maxHealth = fortress.currentHealth = 1e9f;
 
