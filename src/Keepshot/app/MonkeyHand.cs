@@ -18,6 +18,8 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
         Key.P, Key.M, Key.S, Key.A, Key.D, Key.W, Key.D1, Key.D2, Key.D3, Key.F1, Key.F11, Key.LeftShift, Key.LeftAlt,
     ];
 
+    private static readonly Key[] LeavingKeys = [Key.Escape, Key.Enter, Key.Space];
+
     private static readonly Key[] DevKeys = [Key.R, Key.U, Key.G];
 
     private readonly RandomSource random = new(unchecked((seed * 92821) + 17));
@@ -63,7 +65,17 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
     {
         tally.Actions++;
         state.SetButton(0, false);
+        areas.Clear();
+        UiSystem.Of(Runtime.Current).ClickableAreas(areas);
         var roll = random.Range(0, 100);
+
+        // A screen without buttons is left, if at all, by a key: a player tries those first.
+        if (areas.Count == 0 && bot is null && roll < 50)
+        {
+            PressKey(leaving: true);
+            return;
+        }
+
         if (roll < 40 && PressWidget()) return;
         if (roll < 55)
         {
@@ -75,7 +87,7 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
         }
         else if (roll < 75)
         {
-            PressKey();
+            PressKey(leaving: false);
         }
         else if (roll < 77)
         {
@@ -93,8 +105,6 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
 
     private bool PressWidget()
     {
-        areas.Clear();
-        UiSystem.Of(Runtime.Current).ClickableAreas(areas);
         if (areas.Count == 0) return false;
         var area = areas[random.Range(0, areas.Count)];
         var inside = area.Inset(MathF.Min(2f, MathF.Min(area.Width, area.Height) / 4f));
@@ -126,10 +136,12 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
         steps.Enqueue(s => s.SetButton(0, false));
     }
 
-    private void PressKey()
+    private void PressKey(bool leaving)
     {
         var dev = devKeys && random.Range(0, 8) == 0;
-        var key = dev ? DevKeys[random.Range(0, DevKeys.Length)] : PlayerKeys[random.Range(0, PlayerKeys.Length)];
+        var key = dev ? DevKeys[random.Range(0, DevKeys.Length)]
+            : leaving && random.Range(0, 2) == 0 ? LeavingKeys[random.Range(0, LeavingKeys.Length)]
+            : PlayerKeys[random.Range(0, PlayerKeys.Length)];
         var withControl = dev && random.Range(0, 2) == 0;
         var frames = random.Range(1, 8);
         steps.Enqueue(s => { if (withControl) s.SetKey(Key.LeftControl, true); s.SetKey(key, true); });

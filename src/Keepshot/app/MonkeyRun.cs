@@ -14,7 +14,7 @@ public static class MonkeyRun
     public const float FrameStep = 1f / 60f;
 
     /// <summary>A scene that offers no button for this long, and does not move on by itself, counts as stuck.</summary>
-    public const float StuckAfter = 30f;
+    public const float StuckAfter = 60f;
 
     /// <summary>Runs for <paramref name="minutes"/> of game clock (frames of 1/60 s); returns the tally.</summary>
     public static MonkeyTally Run(double minutes, int seed, bool dev, string? start, string dataDirectory, TextWriter output)

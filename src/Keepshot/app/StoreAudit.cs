@@ -82,19 +82,21 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault) : IKe
         if (!inRange) fault($"'{key}' was set to {value}, out of its range, by {writer?.FullName ?? "code the stack does not show"}");
     }
 
+    private static bool IsFramework(Type type) => type.Assembly.GetName().Name is { } name && (name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal));
+
     /// <summary>
-    /// The game type the write came from: the nearest game caller outside the store's facade,
+    /// The type the write came from: the nearest caller outside the engine, the framework and the store's facade,
     /// with closures and routines counted as the type that wrote them. Null when no game code is
     /// on the stack before the frame loop: a write in tail position leaves no frame behind, and
     /// such a writer cannot be named (nor blamed).
     /// </summary>
     private static Type? Writer()
     {
-        var game = typeof(GlobalValue).Assembly;
-        foreach (var frame in new StackTrace(2, false).GetFrames())
+        var engine = typeof(Runtime).Assembly;
+        foreach (var frame in new StackTrace(false).GetFrames())
         {
             var type = frame.GetMethod()?.DeclaringType;
-            if (type is null || type.Assembly != game || type == typeof(GlobalValue)) continue;
+            if (type is null || type == typeof(StoreAudit) || type.Assembly == engine || type == typeof(GlobalValue) || IsFramework(type)) continue;
             if (type.Namespace == typeof(StoreAudit).Namespace) return null;
             while (type.DeclaringType is not null) type = type.DeclaringType;
             return type;
