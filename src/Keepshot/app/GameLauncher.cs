@@ -82,7 +82,7 @@ public static class GameLauncher
     /// Runs the game; an error nobody caught ends it with a crash report in the data folder and a
     /// message that says where it is, instead of a bare stack trace.
     /// </summary>
-    private static int Guarded(Runtime runtime, TextWriter errors, Func<int> run)
+    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run)
     {
         try
         {

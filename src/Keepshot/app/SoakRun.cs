@@ -16,6 +16,8 @@ public static class SoakRun
     /// <summary>The heap may grow this much past the first round (caches warm up, the log tail fills).</summary>
     public const long HeapSlack = 24L * 1024 * 1024;
 
+    private const int SampleEvery = 120;
+
     public static SoakResult Run(int rounds, int? levelLimit, int seed, string dataDirectory, TextWriter output, bool journal = false)
     {
         var options = new HostOptions
@@ -43,7 +45,15 @@ public static class SoakRun
                 host.LoadScene(LevelScene.Name(level));
                 var bot = new BotPlayer(BotPlayer.DefaultSkill, unchecked(seed + (level * 31) + (round * 7919)), quitAtEnd: false);
                 host.UseInput(bot);
-                host.RunUntil(() => bot.Finished, (int)((BotPlayer.GiveUpAfter + 60f) * 60f));
+                var frame = 0;
+                host.RunUntil(
+                    () =>
+                    {
+                        // Sampled through the level too: a crowd at its height is where a leak would show first.
+                        if (++frame % SampleEvery == 0) counts = counts.Max(SoakCounts.Of(runtime));
+                        return bot.Finished;
+                    },
+                    (int)((BotPlayer.GiveUpAfter + 60f) * 60f));
                 if (GameManager.Instance?.State == GameState.Success) won++;
                 counts = counts.Max(SoakCounts.Of(runtime));
                 errors = Report(runtime.Log, errors, output, $"round {round}, level {level}");
