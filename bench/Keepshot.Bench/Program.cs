@@ -11,7 +11,12 @@ BenchEntry[] benches =
     RenderBench.Entry,
     AimBench.Entry,
     EnemyBench.Entry,
+    AudioBench.Entry,
+    FoliageBench.Entry,
 ];
+
+// "--recordings FOLDER" writes the listening copies of the game's sound instead of measuring.
+if (args is ["--recordings", var folder]) return AudioRecordings.Write(folder);
 
 var filter = args.Length > 0 ? args[0] : "";
 Console.WriteLine($"command: dotnet run -c Release --project bench/Keepshot.Bench{(filter.Length > 0 ? " -- " + filter : "")}");

@@ -7,8 +7,17 @@ namespace Keepshot.Engine;
 /// </summary>
 public interface IAudioBackend : IDisposable
 {
+    /// <summary>One-shot voices that may sound at once unless <see cref="MaxVoices"/> says otherwise.</summary>
+    const int DefaultMaxVoices = 32;
+
     /// <summary>False when no audio device could be opened: every play is silent.</summary>
     bool IsReady { get; }
+
+    /// <summary>
+    /// How many non-looping voices may sound at once (at least 1). Starting one more stops the
+    /// oldest of them first; looping voices (music) are never stopped to make room and do not count.
+    /// </summary>
+    int MaxVoices { get; set; }
 
     /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> at <paramref name="volume"/>; a looping voice plays until stopped.</summary>
     int Play(AudioClip clip, float volume, bool loop, AudioSource source);

@@ -5,7 +5,9 @@ namespace Keepshot.Engine;
 /// <summary>
 /// Plays clips through raylib's audio device. One-shots and plain plays are sound aliases of a
 /// clip loaded once, so the same clip can overlap itself; looping voices are streams fed every
-/// frame, so the loop has no gap. Without a device it logs one warning and stays silent.
+/// frame, so the loop has no gap. At most <see cref="MaxVoices"/> one-shots sound at once, the
+/// oldest giving way, and the finished mix passes <see cref="OutputLimiter"/>. Without a device
+/// it logs one warning and stays silent.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -17,6 +19,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, LoopVoice> loops = [];
     private readonly List<int> finished = [];
     private readonly short[] chunk = new short[StreamFrames];
+    private readonly VoiceLimiter limiter = new();
     private int nextVoice = 1;
 
     public RaylibAudioBackend(Logger log)
@@ -29,9 +32,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) log.Warning("no audio device could be opened; the game goes on without sound");
+        else Raylib.AttachAudioMixedProcessor(&OutputLimiter.Process);
     }
 
     public bool IsReady { get; private set; }
+
+    public int MaxVoices
+    {
+        get => limiter.Limit;
+        set => limiter.Limit = value;
+    }
 
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
     {
@@ -51,11 +61,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
         var sound = Load(clip);
         if (!Raylib.IsSoundValid(sound)) return 0;
+        for (var oldest = limiter.TakeOldestIfFull(); oldest != 0; oldest = limiter.TakeOldestIfFull()) Stop(oldest);
         var alias = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(alias, volume);
         Raylib.PlaySound(alias);
         var voice = nextVoice++;
         sounds[voice] = alias;
+        limiter.Started(voice);
         return voice;
     }
 
@@ -69,6 +81,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (sounds.Remove(voice, out var alias))
         {
+            limiter.Ended(voice);
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
         }
@@ -100,6 +113,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         foreach (var voice in sounds.Keys.Concat(loops.Keys).ToArray()) Stop(voice);
         foreach (var sound in loaded.Values) Raylib.UnloadSound(sound);
         loaded.Clear();
+        Raylib.DetachAudioMixedProcessor(&OutputLimiter.Process);
         Raylib.CloseAudioDevice();
         IsReady = false;
     }

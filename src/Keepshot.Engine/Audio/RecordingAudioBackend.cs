@@ -3,24 +3,46 @@ namespace Keepshot.Engine;
 /// <summary>
 /// The headless audio backend: plays nothing, records every start of a clip and keeps each voice
 /// "playing" for the clip's length in real time (looping voices until stopped), so tests can see
-/// what a player would have heard.
+/// what a player would have heard. It keeps the voice limit as the window's backend does.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlay> plays = [];
     private readonly Dictionary<int, (double EndsAt, float Volume)> voices = [];
+    private readonly VoiceLimiter limiter = new();
+    private readonly List<int> stolen = [];
     private int nextVoice = 1;
     private double now;
 
     public bool IsReady => true;
 
+    public int MaxVoices
+    {
+        get => limiter.Limit;
+        set => limiter.Limit = value;
+    }
+
     /// <summary>Every play since start (or the last <see cref="Clear"/>), oldest first.</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
+
+    /// <summary>Voices stopped to make room for newer ones, in the order they were stopped.</summary>
+    public IReadOnlyList<int> Stolen => stolen;
 
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
     {
         plays.Add(new AudioPlay(clip, source, volume, loop, now));
         var voice = nextVoice++;
+        if (!loop)
+        {
+            for (var oldest = limiter.TakeOldestIfFull(); oldest != 0; oldest = limiter.TakeOldestIfFull())
+            {
+                voices.Remove(oldest);
+                stolen.Add(oldest);
+            }
+
+            limiter.Started(voice);
+        }
+
         voices[voice] = (loop ? double.PositiveInfinity : now + clip.Length, volume);
         return voice;
     }
@@ -33,7 +55,11 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>The gain a playing voice sounds at now, or 0 when it is not playing.</summary>
     public float VolumeOf(int voice) => IsPlaying(voice) ? voices[voice].Volume : 0f;
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        voices.Remove(voice);
+        limiter.Ended(voice);
+    }
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && now < v.EndsAt;
 
@@ -42,7 +68,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         now = realTime;
         foreach (var (voice, v) in voices)
         {
-            if (now >= v.EndsAt) voices.Remove(voice);
+            if (now >= v.EndsAt) Stop(voice);
         }
     }
 

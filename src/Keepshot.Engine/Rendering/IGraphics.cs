@@ -44,6 +44,15 @@ public interface IGraphics
 
     void EndMaterial();
 
+    /// <summary>
+    /// The world pass's mapping, handed to shaders as <see cref="Shader.WorldToScreenProperty"/>:
+    /// screen x = <paramref name="screenOfOrigin"/>.X + world x × <paramref name="pixelsPerUnit"/>,
+    /// screen y = <paramref name="screenOfOrigin"/>.Y − world y × <paramref name="pixelsPerUnit"/>.
+    /// </summary>
+    void SetWorldToScreen(float pixelsPerUnit, Vector2 screenOfOrigin)
+    {
+    }
+
     /// <summary>Until <see cref="EndAdditive"/>, draws add light to what is there (glows, fire, sparks).</summary>
     void BeginAdditive();
 

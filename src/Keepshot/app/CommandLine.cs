@@ -16,6 +16,7 @@ public static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
         var frames = new Option<long?>("--frames") { Description = "Exit after this many frames" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and reports" };
+        var configDir = new Option<string?>("--config-dir") { Description = "Folder of the settings file (default: the --data-dir, else the user's config folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG here (window only)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer overlay and development keys" };
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
         {
-            headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size, bot, botSkill, record, replay,
+            headless, scene, level, seed, frames, dataDir, configDir, screenshot, report, dev, size, bot, botSkill, record, replay,
         };
         root.Subcommands.Add(MonkeyCommand.Create(output));
         root.Subcommands.Add(SoakCommand.Create(output));
@@ -68,6 +69,7 @@ public static class CommandLine
                 Seed = parsed.GetValue(seed),
                 Frames = parsed.GetValue(frames),
                 DataDirectory = parsed.GetValue(dataDir),
+                ConfigDirectory = parsed.GetValue(configDir),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
                 DevMode = parsed.GetValue(dev),

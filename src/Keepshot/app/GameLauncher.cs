@@ -1,5 +1,6 @@
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Desktop;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -23,6 +24,7 @@ public static class GameLauncher
 
         var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
+        var configDirectory = ConfigFolderFor(options, dataDirectory, errors);
 
         if (!options.Headless && !HasDisplay())
         {
@@ -48,7 +50,7 @@ public static class GameLauncher
             using var host = new HeadlessHost(hostOptions);
             return Guarded(host.Runtime, errors, () =>
             {
-                if (!Start(host.Runtime, options, errors, out var code)) return code;
+                if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
                 var input = Input(options, replay, host.Input);
                 using var recorder = RunRecording.Recorder(options, input, host.Platform, errors);
                 host.UseInput((IInputSource?)recorder ?? input!);
@@ -61,7 +63,7 @@ public static class GameLauncher
         using var window = new WindowHost(hostOptions);
         return Guarded(window.Runtime, errors, () =>
         {
-            if (!Start(window.Runtime, options, errors, out var code)) return code;
+            if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
             var input = Input(options, replay, window.Runtime.InputSource);
             using var recorder = RunRecording.Recorder(options, input, window.Runtime.Platform, errors);
             window.Runtime.InputSource = (IInputSource?)recorder ?? input;
@@ -100,9 +102,23 @@ public static class GameLauncher
         }
     }
 
-    private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
+    /// <summary>The settings folder: --config-dir, else the --data-dir (so test runs keep to their own folder), else the user's config folder.</summary>
+    private static string? ConfigFolderFor(LaunchOptions options, string? dataDirectory, TextWriter errors)
+    {
+        var wanted = options.ConfigDirectory ?? (options.DataDirectory is not null ? dataDirectory : ConfigFolder.Default());
+        if (wanted is null) return null;
+        var folder = DataFolder.Prepare(wanted, out var problem);
+        if (problem is not null) errors.WriteLine($"keepshot: {problem.Replace("data folder", "settings folder")}; settings will not be kept this time.");
+        return folder;
+    }
+
+    private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
+        Settings.Open(configDirectory);
+
+        // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
+        _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;
@@ -116,6 +132,7 @@ public static class GameLauncher
         if (options.Level is { } played) GlobalValue.levelPlaying = played;
         runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
         runtime.LoadFirstScene(first);
+        DesktopWindow.Install();
         return true;
     }
 

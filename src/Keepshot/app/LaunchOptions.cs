@@ -17,6 +17,9 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Folder of the settings file; null uses the data folder when one was given, else the user's config folder.</summary>
+    public string? ConfigDirectory { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }

@@ -19,38 +19,53 @@ public static class BattlefieldBuilder
 
     public const int GroundLayer = -1;
 
-    public static Camera Camera()
+    public static Camera Camera(WorldTheme world)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = WorldArt.SkyBottom;
+        camera.BackgroundColor = world.Horizon;
         camera.OrthographicSize = Battlefield.CameraHalfHeight;
         cameraObject.AddComponent<FixedCamera>().orthographicSize = Battlefield.CameraHalfHeight;
         return camera;
     }
 
-    public static void Scenery(int level)
+    /// <summary>
+    /// The world's backdrop, back to front: sky, stars, sun or moon, clouds, the far and near
+    /// layers and the plants behind the road. Each is an object of its own under "Scenery" so it
+    /// can scroll or sway by itself; the level number moves the sky's pieces a little so levels differ.
+    /// </summary>
+    public static GameObject Scenery(int level, WorldTheme world)
     {
         var scenery = new GameObject("Scenery");
-        Sprite(scenery, "Sky", WorldArt.Sky, new Vector3(0f, 0.6f, 0f), new Vector3(200f, 1.32f, 1f), SkyLayer, 0);
-        Sprite(scenery, "Sun", SceneryArt.Sun, new Vector3(4.5f + (level % 3), 4.1f, 0f), Vector3.One, SkyLayer, 1);
+        Sprite(scenery, "Sky", world.Sky, new Vector3(0f, 0.6f, 0f), new Vector3(200f, 1.32f, 1f), SkyLayer, 0);
+        if (world.Stars is { } stars) Tiled(scenery, "Stars", stars, new Vector3(0f, 0.8f, 0f), new Vector2(26f, 5.2f), SkyLayer, 1);
+        Sprite(scenery, "Sun", world.Light, new Vector3(4.5f + (level % 3), 4.1f, 0f), Vector3.One, SkyLayer, 2);
         foreach (var (x, y, scale) in new[] { (-4.8f, 4.3f, 1f), (1.2f, 3.5f, 0.7f), (7.8f, 4.6f, 1.25f), (-0.6f, 5.2f, 0.55f) })
         {
-            var cloud = Sprite(scenery, "Cloud", WorldArt.Cloud, new Vector3(x + (level * 1.7f % 4f), y, 0f), new Vector3(scale, scale, 1f), SkyLayer, 2);
-            cloud.GetComponent<SpriteRenderer>()!.FlipX = scale < 1f;
+            var cloud = Sprite(scenery, "Cloud", WorldArt.Cloud, new Vector3(x + (level * 1.7f % 4f), y, 0f), new Vector3(scale, scale, 1f), SkyLayer, 3);
+            var look = cloud.GetComponent<SpriteRenderer>()!;
+            look.FlipX = scale < 1f;
+            look.Color = world.CloudTint;
         }
 
-        Tiled(scenery, "Mountains", SceneryArt.Mountains, new Vector3(0f, -1.6f, 0f), new Vector2(26f, 6f), SceneryLayer, 0);
-        Tiled(scenery, "Hills", SceneryArt.Hills, new Vector3(0f, Battlefield.GroundTop - 0.3f, 0f), new Vector2(26f, 4.4f), SceneryLayer, 1);
+        Tiled(scenery, "Far", world.Far, new Vector3(0f, -1.6f, 0f), new Vector2(26f, 6f), SceneryLayer, 0);
+        Tiled(scenery, "Near", world.Near, new Vector3(0f, Battlefield.GroundTop - 0.3f, 0f), new Vector2(26f, 4.4f), SceneryLayer, 1);
+        foreach (var (x, scale) in new[] { (-5.4f, 0.95f), (-1.3f, 0.8f), (3.1f, 1.05f), (7.6f, 0.85f) })
+        {
+            var shift = (level * 0.9f) % 1.6f;
+            Sprite(scenery, "Plant", world.Plant, new Vector3(x + shift, Battlefield.GroundTop + 0.05f, 0f), new Vector3(scale, scale, 1f), SceneryLayer, 2);
+        }
+
+        return scenery;
     }
 
-    public static void Ground()
+    public static void Ground(WorldTheme world)
     {
         var road = new GameObject("Ground") { Layer = GameLayers.Ground };
         road.Transform.Position = new Vector3(1f, Battlefield.GroundTop, 0f);
         var look = road.AddComponent<SpriteRenderer>();
-        look.Sprite = WorldArt.Ground;
+        look.Sprite = world.Ground;
         look.DrawMode = SpriteDrawMode.Tiled;
         look.Size = new Vector2(26f, Battlefield.GroundTop - Battlefield.WaterSurface + 0.3f);
         look.SortingLayer = GroundLayer;
@@ -58,19 +73,19 @@ public static class BattlefieldBuilder
         solid.Size = new Vector2(30f, Battlefield.GroundTop - Battlefield.WaterSurface);
         solid.Offset = new Vector2(0f, -solid.Size.Y / 2f);
 
-        var bank = Tiled(null, "Bank", SceneryArt.Bank, new Vector3(1f, Battlefield.WaterSurface + 0.35f, 0f), new Vector2(26f, 3f), GroundLayer, -1);
+        var bank = Tiled(null, "Bank", world.Bank, new Vector3(1f, Battlefield.WaterSurface + 0.35f, 0f), new Vector2(26f, 3f), GroundLayer, -1);
         bank.Transform.SetParent(road.Transform, keepWorld: true);
     }
 
     /// <summary>The river from the foot of the wall to beyond the right edge; its solid top is the surface swimmers float on.</summary>
-    public static void Water()
+    public static void Water(WorldTheme world)
     {
         var left = Battlefield.WallFront - 0.4f;
         var right = Battlefield.HalfWidth + 3f;
         var river = new GameObject("Water") { Layer = GameLayers.Water };
         river.Transform.Position = new Vector3((left + right) / 2f, Battlefield.WaterSurface, 0f);
         var look = river.AddComponent<SpriteRenderer>();
-        look.Sprite = SceneryArt.Water;
+        look.Sprite = world.Water;
         look.DrawMode = SpriteDrawMode.Tiled;
         look.Size = new Vector2(right - left, 3f);
         look.SortingLayer = GroundLayer;

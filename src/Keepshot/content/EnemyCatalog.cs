@@ -1,25 +1,17 @@
+using Keepshot.Content.Enemies;
 using Keepshot.Engine;
 
 namespace Keepshot.Content;
 
-/// <summary>
-/// The enemy kinds level data may name. A kind's template is registered under the same name; until
-/// then its spawn entries load without a template and spawn nothing.
-/// </summary>
+/// <summary>The enemy kinds level data may name; each kind's template is registered under the same name.</summary>
 public static class EnemyCatalog
 {
-    private static readonly List<string> KindList = ["Footman"];
+    private static readonly string[] KindNames = [.. EnemyRoster.Kinds.Select(k => k.Name)];
 
-    public static IReadOnlyList<string> Kinds => KindList;
+    public static IReadOnlyList<string> Kinds => KindNames;
 
-    public static bool IsKnown(string name) => KindList.Contains(name);
+    public static bool IsKnown(string name) => Array.IndexOf(KindNames, name) >= 0;
 
-    /// <summary>Adds a kind (the roster grows as enemies are built).</summary>
-    public static void AddKind(string name)
-    {
-        if (!KindList.Contains(name)) KindList.Add(name);
-    }
-
-    /// <summary>The registered template of a kind, or null while it has none.</summary>
+    /// <summary>The registered template of a kind, or null in a runtime that has not installed the enemies.</summary>
     public static Template? TemplateOf(Runtime runtime, string name) => runtime.Templates.Find(name);
 }

@@ -1,3 +1,4 @@
+using Keepshot.Content.Enemies;
 using Keepshot.Core;
 using Keepshot.Engine;
 
@@ -6,19 +7,14 @@ namespace Keepshot.Content;
 /// <summary>The templates every level scene pools, with the number of copies each may show at once.</summary>
 public static class LevelPool
 {
-    private static readonly List<(string Template, int Copies)> Rings =
+    private static readonly (string Template, int Copies)[] Rings =
     [
         (BulletTemplates.Bullet, 16),
         (BulletTemplates.HitEffect, 16),
         (FloatingTextTemplate.Name, 24),
         (ArcheryTemplates.ArrowPuff, 24),
+        .. EnemyEffects.PoolSizes,
     ];
-
-    /// <summary>Adds a pooled template (effects and texts register theirs as they are built).</summary>
-    public static void Add(string template, int copies)
-    {
-        if (!Rings.Exists(r => r.Template == template)) Rings.Add((template, copies));
-    }
 
     /// <summary>The scene's pool over every registered template; one not registered in this runtime is left out.</summary>
     public static SpawnSystemHelper Build()

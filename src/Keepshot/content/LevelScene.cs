@@ -16,6 +16,9 @@ public static class LevelScene
     /// <summary>After the splash, the menu and the tutorial.</summary>
     public static int BuildIndex(int level) => 2 + level;
 
+    /// <summary>The world a level belongs to: 1 (levels 1–17), 2 (18–34) or 3 (35–50).</summary>
+    public static int World(int level) => level <= 17 ? 1 : level <= 34 ? 2 : 3;
+
     public static IEnumerable<float> Build(int level)
     {
         // Started straight into a level (--level), the run still needs its settings object for the camera fit.
@@ -26,16 +29,18 @@ public static class LevelScene
         texts.FloatingText = Resources.Load(FloatingTextTemplate.Name);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         SoundBank.Assign(sound);
+        sound.musicsGame = SoundBank.BattleMusic(World(level));
         LevelPool.Build();
         yield return 0.2f;
 
-        BattlefieldBuilder.Camera();
-        BattlefieldBuilder.Scenery(level);
+        var world = WorldThemes.ForLevel(level);
+        BattlefieldBuilder.Camera(world);
+        BattlefieldBuilder.Scenery(level, world);
         yield return 0.4f;
 
         // The ground goes in before the spawner, which looks for it when it wakes.
-        BattlefieldBuilder.Ground();
-        BattlefieldBuilder.Water();
+        BattlefieldBuilder.Ground(world);
+        BattlefieldBuilder.Water(world);
         BattlefieldBuilder.FallOutZone();
         FortressBuilder.Build();
         ArcherSquad.Build([.. Battlefield.ArcherPosts.Select(p => new Vector3(p, 0f))]);

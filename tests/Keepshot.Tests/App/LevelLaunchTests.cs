@@ -4,6 +4,7 @@ using Keepshot.Tests.Support;
 
 namespace Keepshot.Tests.App;
 
+[Collection(WindowCollection.Name)]
 public sealed class LevelLaunchTests
 {
     [Fact]

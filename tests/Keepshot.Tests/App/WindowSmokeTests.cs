@@ -2,6 +2,7 @@ using Keepshot.Tests.Support;
 
 namespace Keepshot.Tests.App;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests
 {
     [WindowFact]

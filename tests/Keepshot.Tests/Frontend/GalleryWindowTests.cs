@@ -4,6 +4,7 @@ using Keepshot.Tests.Support;
 
 namespace Keepshot.Tests.Frontend;
 
+[Collection(WindowCollection.Name)]
 public sealed class GalleryWindowTests
 {
     private static void AssertNear(Color expected, (byte R, byte G, byte B, byte A) actual, string where)

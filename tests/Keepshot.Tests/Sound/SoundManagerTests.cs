@@ -106,7 +106,8 @@ public sealed class SoundManagerTests
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 305);
-        host.LoadScene(GameContent.Menu);
+        host.Runtime.Scenes.Register("Quiet", 950, () => { });
+        host.LoadScene("Quiet");
         host.Step();
 
         SoundManager.PlaySfx(SoundBank.Click);

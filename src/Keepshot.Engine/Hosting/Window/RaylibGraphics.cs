@@ -19,6 +19,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly int worldToScreenId = Engine.Shader.PropertyToID(Engine.Shader.WorldToScreenProperty);
+    private Vector4 worldToScreen;
     private Logger? log;
     private ShaderState? activeShader;
 
@@ -161,6 +163,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         state.ResetTouched();
         state.Apply(material);
         if (overrides is not null) state.Apply(overrides);
+        state.SendVector(worldToScreenId, worldToScreen);
         activeShader = state;
     }
 
@@ -170,6 +173,9 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Raylib.EndShaderMode();
         activeShader = null;
     }
+
+    public void SetWorldToScreen(float pixelsPerUnit, Vector2 screenOfOrigin) =>
+        worldToScreen = new Vector4(pixelsPerUnit, screenOfOrigin.X, screenOfOrigin.Y, 0f);
 
     public void BeginAdditive() => Raylib.BeginBlendMode(BlendMode.Additive);
 
@@ -248,7 +254,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private ShaderState? ShaderFor(Engine.Shader shader)
     {
         if (shader.NativeOwner == this) return shader.Native as ShaderState is { Valid: true } s ? s : null;
-        var native = Raylib.LoadShaderFromMemory(null, shader.FragmentSource);
+        var native = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
         var state = new ShaderState(native, Raylib.IsShaderValid(native));
         if (!state.Valid) log?.Error($"shader '{shader.Name}' did not compile; its renderers draw without it");
         shaders.Add(state);
@@ -283,6 +289,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
                 Send(loc, value.Kind, value.Value);
             }
         }
+
+        public void SendVector(int id, Vector4 value) => Send(Location(id), MaterialValueKind.Vector, value);
 
         private void Send(int loc, MaterialValueKind kind, Vector4 v)
         {

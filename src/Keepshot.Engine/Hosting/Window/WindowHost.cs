@@ -4,11 +4,16 @@ using Raylib_cs;
 namespace Keepshot.Engine;
 
 /// <summary>
-/// Runs the game in a resizable raylib window titled "Keepshot". Frames take the real time that
-/// passed (at most 0.1 s, so a stall does not fling objects), paced by vsync or the target frame rate.
+/// Runs the game in a resizable, high-DPI aware raylib window titled "Keepshot". Frames take the
+/// real time that passed (at most 0.1 s, so a stall does not fling objects), paced by vsync or the
+/// target frame rate; in the background the loop idles at <see cref="BackgroundFrameRate"/>, and
+/// while minimised no game time passes.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>Frames a second while the window is minimised or has lost the focus.</summary>
+    public const int BackgroundFrameRate = 10;
+
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
     private bool open;
@@ -17,9 +22,9 @@ public sealed class WindowHost : IDisposable
     {
         Options = options ?? new HostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(Options.Width, Options.Height, title);
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
         var log = new Logger();
@@ -49,9 +54,13 @@ public sealed class WindowHost : IDisposable
         var pacedFps = -1;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (maxFrames is null || Frames < maxFrames))
         {
-            if (Runtime.Time.TargetFrameRate != pacedFps)
+            var minimized = Raylib.IsWindowMinimized();
+            var background = minimized || !Raylib.IsWindowFocused();
+            Runtime.Time.Suspended = minimized;
+            var fps = background ? BackgroundFrameRate : Runtime.Time.TargetFrameRate;
+            if (fps != pacedFps)
             {
-                pacedFps = Runtime.Time.TargetFrameRate;
+                pacedFps = fps;
                 Raylib.SetTargetFPS(Math.Max(0, pacedFps));
             }
 

@@ -14,20 +14,8 @@ public static class WorldArt
         c.FillRect(c.Bounds, Paint.Linear(new Vector2(0, 0), SkyTop, new Vector2(0, 256), SkyBottom)), pixelsPerUnit: 25.6f);
 
     /// <summary>Grass over earth, seamless left to right so it can tile and scroll.</summary>
-    public static Sprite Ground { get; } = Sprite.Create("ground", 128, 192, c =>
-    {
-        c.FillRect(c.Bounds, Paint.Linear(new Vector2(0, 20), Color.FromHex("#8a5a35"), new Vector2(0, 192), Color.FromHex("#4a2e1a")));
-        for (var i = 0; i < 14; i++)
-        {
-            var x = (i * 9.1f) + 5f;
-            var y = 48f + (((i * 37) % 120) * 1.1f);
-            c.FillEllipse(new Vector2(x, y), new Vector2(5f, 3.5f), Color.FromHex("#a57a52"));
-        }
-
-        c.FillRect(new Rect(0, 0, 128, 22), Paint.Linear(new Vector2(0, 0), Color.FromHex("#7cc444"), new Vector2(0, 22), Color.FromHex("#4f9a2d")));
-        for (var x = 0; x < 128; x += 8) c.FillPolygon([new Vector2(x, 20), new Vector2(x + 4, 30), new Vector2(x + 8, 20)], Color.FromHex("#4f9a2d"));
-        c.AddNoise(0.12f, 6f, 11);
-    }, pixelsPerUnit: 64f, pivot: new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
+    public static Sprite Ground { get; } = SceneryArt.Road("ground", new RoadPalette(
+        Color.FromHex("#7cc444"), Color.FromHex("#4f9a2d"), Color.FromHex("#8a5a35"), Color.FromHex("#4a2e1a"), Color.FromHex("#a57a52"), Tufts: true));
 
     public static Sprite Cloud { get; } = Sprite.Create("cloud", 192, 96, c =>
     {

@@ -16,7 +16,5 @@ public static class EnemyContent
         foreach (var effect in EnemyEffects.Create()) templates.Register(effect);
         foreach (var item in EnemyItemTemplates.Create()) templates.Register(item);
         foreach (var enemy in EnemyTemplates.Create(data)) templates.Register(enemy);
-        foreach (var kind in EnemyRoster.Kinds) EnemyCatalog.AddKind(kind.Name);
-        foreach (var (name, copies) in EnemyEffects.PoolSizes) LevelPool.Add(name, copies);
     }
 }

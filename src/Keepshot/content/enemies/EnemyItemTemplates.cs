@@ -32,16 +32,12 @@ public static class EnemyItemTemplates
         c.FillCircle(new Vector2(11, 10), 3, Color.White.WithAlpha(0.7f));
     }, pixelsPerUnit: 90f);
 
-    private static readonly Dictionary<int, Template> Coins = [];
+    private static readonly BuildOnceCache<int, Template> Coins = new();
 
     public static Template[] Create() => [CreateGrenade(35), CoinWorth(5)];
 
     /// <summary>The coin template worth <paramref name="value"/> points.</summary>
-    public static Template CoinWorth(int value)
-    {
-        if (!Coins.TryGetValue(value, out var coin)) Coins[value] = coin = CreateCoin(value);
-        return coin;
-    }
+    public static Template CoinWorth(int value) => Coins.Get(value, CreateCoin);
 
     /// <summary>A bomb whose blast deals <paramref name="damage"/>.</summary>
     public static Template CreateGrenade(int damage) => new(damage == 35 ? Grenade : Grenade + " " + damage.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>

@@ -14,9 +14,9 @@ namespace Keepshot.Content.Enemies;
 /// </summary>
 public static class EnemyTemplates
 {
-    private static readonly Dictionary<string, SkeletonData> Rigs = [];
-    private static readonly Dictionary<int, Template> Grenades = [];
-    private static readonly Dictionary<string, AnimatorOverrideController> Animators = [];
+    private static readonly BuildOnceCache<string, SkeletonData> Rigs = new();
+    private static readonly BuildOnceCache<int, Template> Grenades = new();
+    private static readonly BuildOnceCache<string, AnimatorOverrideController> Animators = new();
 
     /// <summary>The layers enemies go for: the fortress and its archers.</summary>
     public static LayerMask Targets => LayerMask.Of(GameLayers.Fortress, GameLayers.Archer);
@@ -36,19 +36,17 @@ public static class EnemyTemplates
     }
 
     /// <summary>The rig of <paramref name="kind"/>, dressed in its colours and gear.</summary>
-    public static SkeletonData RigOf(EnemyKind kind)
+    public static SkeletonData RigOf(EnemyKind kind) => Rigs.Get(kind.Name, _ =>
     {
-        if (Rigs.TryGetValue(kind.Name, out var rig)) return rig;
-        rig = kind.Rig switch
+        var rig = kind.Rig switch
         {
             EnemyRig.Flyer => FlyerRig.Data,
             EnemyRig.Swimmer => SwimmerRig.Data,
             _ => HumanoidRig.Data(kind.Look),
         };
         if (kind.Rig == EnemyRig.Humanoid && kind.Look is not null) EnemyGear.Dress(rig, kind.Look, kind.Props);
-        Rigs[kind.Name] = rig;
         return rig;
-    }
+    });
 
     private static void Build(GameObject root, EnemyKind kind, EnemyTuning tuning)
     {
@@ -107,13 +105,8 @@ public static class EnemyTemplates
     }
 
     /// <summary>The shared enemy state machine fitted to the kind's rig; parachutists start under their chute.</summary>
-    private static AnimatorOverrideController AnimatorOf(EnemyKind kind, SkeletonData rig)
-    {
-        if (Animators.TryGetValue(kind.Name, out var animations)) return animations;
-        animations = EnemyAnimator.For(rig, kind.Start == STARTBEHAVIOR.PARACHUTE ? EnemyAnimator.Parachuting : null);
-        Animators[kind.Name] = animations;
-        return animations;
-    }
+    private static AnimatorOverrideController AnimatorOf(EnemyKind kind, SkeletonData rig) =>
+        Animators.Get(kind.Name, _ => EnemyAnimator.For(rig, kind.Start == STARTBEHAVIOR.PARACHUTE ? EnemyAnimator.Parachuting : null));
 
     private static void Tune(SmartEnemyGrounded enemy, EnemyKind kind, EnemyTuning tuning, Runtime runtime)
     {
@@ -257,13 +250,7 @@ public static class EnemyTemplates
         drops.spawnPoint = Point(root, "Drop", new Vector2(0f, 0.8f));
     }
 
-    private static Template GrenadeWorth(int damage)
-    {
-        if (Grenades.TryGetValue(damage, out var grenade)) return grenade;
-        var plain = EnemyItemTemplates.CreateGrenade(damage);
-        Grenades[damage] = plain;
-        return plain;
-    }
+    private static Template GrenadeWorth(int damage) => Grenades.Get(damage, EnemyItemTemplates.CreateGrenade);
 
     private static Transform Point(GameObject root, string name, Vector2 at)
     {

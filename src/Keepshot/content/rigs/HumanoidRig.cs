@@ -18,14 +18,9 @@ public static class HumanoidRig
     private static readonly string[] BodySlots =
         ["upperArmB", "foreArmB", "handB", "thighB", "shinB", "footB", "pelvis", "torso", "head", "eye", "thighF", "shinF", "footF", "upperArmF", "foreArmF", "handF", "weapon", "gun", "rock"];
 
-    private static readonly Dictionary<HumanoidLook, SkeletonData> Made = [];
+    private static readonly BuildOnceCache<HumanoidLook, SkeletonData> Made = new();
 
-    public static SkeletonData Data(HumanoidLook? look = null)
-    {
-        look ??= HumanoidLook.Grunt;
-        if (!Made.TryGetValue(look, out var data)) Made[look] = data = Build(look);
-        return data;
-    }
+    public static SkeletonData Data(HumanoidLook? look = null) => Made.Get(look ?? HumanoidLook.Grunt, Build);
 
     private static SkeletonData Build(HumanoidLook look)
     {
