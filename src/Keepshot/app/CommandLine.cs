@@ -70,6 +70,7 @@ public static class CommandLine
                 DevMode = parsed.GetValue(dev),
                 Width = width,
                 Height = height,
+                SizeGiven = parsed.GetResult(size) is not null,
                 Bot = parsed.GetValue(bot),
                 BotSkill = parsed.GetValue(botSkill),
             });

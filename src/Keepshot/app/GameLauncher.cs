@@ -73,7 +73,7 @@ public static class GameLauncher
     private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
-        Settings.Open(configDirectory);
+        if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
 
         // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
         _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);

@@ -30,6 +30,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was asked for with --size: it wins over the window size remembered in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The bot plays the level through the input path and the game exits when the level ends.</summary>
     public bool Bot { get; init; }
 
