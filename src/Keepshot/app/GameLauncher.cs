@@ -14,6 +14,8 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter errors)
     {
+        if (options.ExportIconPath is { } iconPath) return ExportIcon(iconPath, errors);
+
         var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
         var configDirectory = ConfigFolderFor(options, dataDirectory, errors);
@@ -56,6 +58,22 @@ public static class GameLauncher
         }
 
         return 0;
+    }
+
+    private static int ExportIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, PngFile.Encode(GameIcon.Paint()));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {e.Message}");
+            return NoDisplay;
+        }
     }
 
     private static BotPlayer? Bot(LaunchOptions options) => options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : null;

@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Folder of the settings file; null uses the data folder when one was given, else the user's config folder.</summary>
     public string? ConfigDirectory { get; init; }
 
+    /// <summary>Only write the game's icon as a PNG here (for packaging), then exit.</summary>
+    public string? ExportIconPath { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
