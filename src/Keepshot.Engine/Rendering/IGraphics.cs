@@ -57,4 +57,16 @@ public interface IGraphics
     void BeginAdditive();
 
     void EndAdditive();
+
+    /// <summary>
+    /// Until <see cref="EndClip"/>, nothing is drawn outside <paramref name="area"/> (window pixels);
+    /// a new clip replaces the old. Surfaces that show nothing may ignore it.
+    /// </summary>
+    void BeginClip(Rect area)
+    {
+    }
+
+    void EndClip()
+    {
+    }
 }

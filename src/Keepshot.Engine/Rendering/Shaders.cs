@@ -73,10 +73,10 @@ public static class Shaders
             float skew = _FoliageShake.y;
             float seconds = _FoliageZoneApplicationAndTime.z * 20.0;
             float phase = seconds * _FoliageShake.w + pivot.x * 1.7 + world.x * 0.6;
-            float calm = mix(0.02, 0.06, _FoliageShake.x);
-            float flutter = (sin(phase) + 0.45 * sin(phase * 2.3 + 1.1)) * (calm + 0.018 * min(abs(skew), 8.0)) * _FoliageShake.z;
+            float calm = mix(0.05, 0.12, _FoliageShake.x);
+            float flutter = (sin(phase) + 0.45 * sin(phase * 2.3 + 1.1)) * (calm + 0.05 * min(abs(skew), 6.0));
             float lean = clamp(skew * 0.045, -0.6, 0.6);
-            world += side * ((lean + flutter) * weight * height);
+            world += side * ((lean + flutter) * _FoliageShake.z * weight * height);
 
             // A positive tip leans the plant toward +x, which is a clockwise turn with y up.
             float tip = -_FoliageRotation.z;

@@ -226,7 +226,7 @@ public sealed class UiSystem : EngineSystem
             if (c is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
             if (state.Graphics is { } g)
             {
-                if (alpha <= 0f) continue;
+                if (alpha <= 0f || (state.Clip is { } drawClip && drawClip.Intersect(screen).Width <= 0f)) continue;
                 try
                 {
                     graphic.Draw(g, screen, alpha, k * scale.Y);
@@ -238,15 +238,25 @@ public sealed class UiSystem : EngineSystem
             }
             else if (graphic.RaycastTarget && blocks)
             {
-                hits.Add(new Hit(graphic, screen));
+                hits.Add(new Hit(graphic, state.Clip is { } hitClip ? hitClip.Intersect(screen) : screen));
             }
         }
 
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, rect, scale, alpha, interactable, blocks, state);
+        var inner = state;
+        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            inner = state with { Clip = state.Clip is { } outer ? outer.Intersect(screen) : screen };
+            state.Graphics?.BeginClip(inner.Clip!.Value);
+        }
+
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, rect, scale, alpha, interactable, blocks, inner);
+        if (inner == state || state.Graphics is not { } graphics) return;
+        if (state.Clip is { } restored) graphics.BeginClip(restored);
+        else graphics.EndClip();
     }
 
     internal readonly record struct Hit(Graphic Graphic, Rect Area);
 
-    private readonly record struct WalkState(IGraphics? Graphics, float CanvasScale);
+    private readonly record struct WalkState(IGraphics? Graphics, float CanvasScale, Rect? Clip = null);
 }

@@ -1,3 +1,4 @@
+using Keepshot.Ads;
 using Keepshot.Engine;
 using Keepshot.Sound;
 
@@ -53,7 +54,7 @@ public sealed class GameManager : Component
 
     public void Victory()
     {
-        // The end-of-level ad request (GameState.Success) goes first here once ads exist.
+        AdsManager.Instance?.ShowNormalAd(GameState.Success);
         SoundManager.Instance?.PauseMusic(true);
         SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
         State = GameState.Success;
@@ -64,12 +65,14 @@ public sealed class GameManager : Component
         if (GlobalValue.LevelPass < GlobalValue.levelPlaying) GlobalValue.LevelPass = GlobalValue.levelPlaying;
     }
 
-    /// <summary>Every further hit on a fallen fortress calls this again: the ad and the music hear it every time, the listeners once.</summary>
+    /// <summary>Every further hit on a fallen fortress calls this again: the music hears it every time; the listeners and the ad request once.</summary>
     public void GameOver()
     {
-        // The end-of-level ad request (GameState.GameOver) goes first here once ads exist.
         SoundManager.Instance?.PauseMusic(true);
         if (State == GameState.GameOver) return;
+
+        // One loss asks for one interstitial: counting every later hit would show one ad after another.
+        AdsManager.Instance?.ShowNormalAd(GameState.GameOver);
         State = GameState.GameOver;
         Broadcast(static l => l.IGameOver());
     }

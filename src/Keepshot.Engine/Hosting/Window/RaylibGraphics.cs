@@ -181,6 +181,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void EndAdditive() => Raylib.EndBlendMode();
 
+    public void BeginClip(Rect area) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+
+    public void EndClip() => Raylib.EndScissorMode();
+
     public void Dispose()
     {
         foreach (var f in fonts) Raylib.UnloadFont(f);
