@@ -41,4 +41,10 @@ public sealed record LaunchOptions
 
     /// <summary>0 to 1: the bot's aim error and reaction delay shrink as it rises.</summary>
     public float BotSkill { get; init; } = BotPlayer.DefaultSkill;
+
+    /// <summary>Write the seed and every input event of the run here.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back a recording made with <see cref="RecordPath"/>, from the settings it holds.</summary>
+    public string? ReplayPath { get; init; }
 }
