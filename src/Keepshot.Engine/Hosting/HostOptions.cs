@@ -30,6 +30,9 @@ public sealed record HostOptions
     /// <summary>Headless hosts keep a list of every sound played (for tests); a long session turns it off.</summary>
     public bool RecordAudioPlays { get; init; } = true;
 
+    /// <inheritdoc cref="RuntimeOptions.WrapStore"/>
+    public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
+
     internal RuntimeOptions ToRuntimeOptions(IPlatform platform) => new()
     {
         Seed = Seed,
@@ -38,5 +41,6 @@ public sealed record HostOptions
         QuietLog = QuietLog,
         CaptureLog = CaptureLog,
         Platform = platform,
+        WrapStore = WrapStore,
     };
 }

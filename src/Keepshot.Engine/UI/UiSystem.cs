@@ -72,6 +72,32 @@ public sealed class UiSystem : EngineSystem
         return false;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="into"/> the screen area of every widget a press could work right
+    /// now: enabled, interactable, and topmost at the middle of its area (as of the start of this
+    /// frame). Tools that drive the game as a player would (the monkey tester) pick from these.
+    /// </summary>
+    public void ClickableAreas(List<Rect> into)
+    {
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var handler = HandlerOf(hits[i].Graphic);
+            if (handler is null) continue;
+            var middle = hits[i].Area.Center;
+            if (TopmostAt(middle) is { } top && HandlerOf(top) == handler) into.Add(hits[i].Area);
+        }
+    }
+
+    private Graphic? TopmostAt(Vector2 point)
+    {
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            if (hits[i].Area.Contains(point)) return hits[i].Graphic;
+        }
+
+        return null;
+    }
+
     internal override void BeginFrame()
     {
         hits.Clear();

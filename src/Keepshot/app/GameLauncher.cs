@@ -10,10 +10,19 @@ public static class GameLauncher
 {
     public const int NoDisplay = 1;
 
+    /// <summary>Exit code after an error nobody caught (a crash report was written).</summary>
+    public const int Crashed = 3;
+
+    public static string Version => typeof(GameLauncher).Assembly.GetName().Version?.ToString(3) ?? "unknown";
+
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
 
     public static int Launch(LaunchOptions options, TextWriter errors)
     {
+        if (options.ExportIconPath is { } iconPath) return ExportIcon(iconPath, errors);
+        InputRecording? replay = null;
+        if (options.ReplayPath is not null && !RunRecording.TryLoad(options, errors, out options, out replay)) return CommandLine.BadArguments;
+
         var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
         var configDirectory = ConfigFolderFor(options, dataDirectory, errors);
@@ -40,25 +49,76 @@ public static class GameLauncher
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
-            if (Bot(options) is { } bot) host.UseInput(bot);
-            host.Run(options.Frames);
-            Finish(host.Runtime, options);
-            return 0;
+            return Guarded(host.Runtime, errors, () =>
+            {
+                if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
+                var input = Input(options, replay, host.Input);
+                using var recorder = RunRecording.Recorder(options, input, host.Platform, errors);
+                host.UseInput((IInputSource?)recorder ?? input!);
+                host.Run(options.Frames);
+                Finish(host.Runtime, options);
+                return 0;
+            });
         }
 
-        using (var window = new WindowHost(hostOptions))
+        using var window = new WindowHost(hostOptions);
+        return Guarded(window.Runtime, errors, () =>
         {
             if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
-            if (Bot(options) is { } bot) window.Runtime.InputSource = bot;
+            var input = Input(options, replay, window.Runtime.InputSource);
+            using var recorder = RunRecording.Recorder(options, input, window.Runtime.Platform, errors);
+            window.Runtime.InputSource = (IInputSource?)recorder ?? input;
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
-        }
-
-        return 0;
+            return 0;
+        });
     }
 
-    private static BotPlayer? Bot(LaunchOptions options) => options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : null;
+    private static int ExportIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, PngFile.Encode(GameIcon.Paint()));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {e.Message}");
+            return NoDisplay;
+        }
+    }
+
+
+    /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
+    private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)
+    {
+        if (replay is not null) return new InputReplay(replay);
+        return options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : player;
+    }
+
+    /// <summary>
+    /// Runs the game; an error nobody caught ends it with a crash report in the data folder and a
+    /// message that says where it is, instead of a bare stack trace.
+    /// </summary>
+    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+#pragma warning disable CA1031 // whatever went wrong, the player gets a report rather than a trace
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            runtime.Log.Error($"the game stopped on an unexpected error: {e}");
+            var report = CrashReport.Write(runtime, e, Version);
+            var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
+            errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            return Crashed;
+        }
+    }
 
     /// <summary>The settings folder: --config-dir, else the --data-dir (so test runs keep to their own folder), else the user's config folder.</summary>
     private static string? ConfigFolderFor(LaunchOptions options, string? dataDirectory, TextWriter errors)
@@ -73,7 +133,7 @@ public static class GameLauncher
     private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
-        Settings.Open(configDirectory);
+        if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
 
         // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
         _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);

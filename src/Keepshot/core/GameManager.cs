@@ -16,6 +16,9 @@ public sealed class GameManager : Component
 
     private int erasuresAtVictory;
 
+    /// <summary>The level won: the next-level button moves the level being played on before this scene ends and its stars are stored.</summary>
+    private int levelWon;
+
     public static GameManager? Instance
     {
         get => Current.Value;
@@ -59,6 +62,7 @@ public sealed class GameManager : Component
         SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
         State = GameState.Success;
         erasuresAtVictory = Store.Erasures;
+        levelWon = GlobalValue.levelPlaying;
         Broadcast(static l => l.ISuccess());
 
         GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + Point, int.MinValue, int.MaxValue);
@@ -100,7 +104,7 @@ public sealed class GameManager : Component
     protected override void OnDisable()
     {
         // Writing the stars back after progress was erased would undo part of the erase.
-        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
+        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(levelWon, levelStarGot);
     }
 
     protected override void OnDestroy()
