@@ -38,6 +38,7 @@ public static class MonkeyRun
             frames += Play(host, start, seed + launch, dev, tally, total - frames);
         }
 
+        output.WriteLine($"monkey: scenes visited: {tally.SceneList()}");
         output.WriteLine(tally.Summary());
         return tally;
     }
