@@ -43,6 +43,9 @@ public static class GameWindow
         Platform.Place(placement);
     }
 
+    /// <summary>Gives the window its icon for the task bar and the window switcher.</summary>
+    public static void SetIcon(PixelCanvas picture) => Platform.SetIcon(picture.ToRgba(), picture.Width, picture.Height);
+
     /// <summary>The smallest window the game's layout is made for.</summary>
     public const int MinWidth = 640;
 

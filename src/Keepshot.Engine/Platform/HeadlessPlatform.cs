@@ -47,5 +47,10 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
     {
     }
 
+    /// <summary>Width and height of the last icon given to the window, if any.</summary>
+    public (int Width, int Height)? Icon { get; private set; }
+
+    public void SetIcon(byte[] rgba, int width, int height) => Icon = (width, height);
+
     public void OpenUrl(Uri address) => opened.Add(address);
 }

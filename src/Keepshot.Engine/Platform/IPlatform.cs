@@ -39,6 +39,9 @@ public interface IPlatform
     /// <summary>Moves the system pointer to a window position (a gamepad steering the pointer).</summary>
     void WarpPointer(System.Numerics.Vector2 position);
 
+    /// <summary>The picture the desktop shows for the window (task bar, switcher); RGBA rows top first.</summary>
+    void SetIcon(byte[] rgba, int width, int height);
+
     /// <summary>Opens an http or https address in the user's browser, without a shell.</summary>
     void OpenUrl(Uri address);
 }

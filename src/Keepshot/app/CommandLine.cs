@@ -16,6 +16,7 @@ public static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
         var frames = new Option<long?>("--frames") { Description = "Exit after this many frames" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and reports" };
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon (256x256 PNG) here and exit" };
         var configDir = new Option<string?>("--config-dir") { Description = "Folder of the settings file (default: the --data-dir, else the user's config folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG here (window only)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
@@ -48,7 +49,7 @@ public static class CommandLine
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
         {
-            headless, scene, level, seed, frames, dataDir, configDir, screenshot, report, dev, size, bot, botSkill, record, replay,
+            headless, scene, level, seed, frames, dataDir, configDir, exportIcon, screenshot, report, dev, size, bot, botSkill, record, replay,
         };
         root.Subcommands.Add(MonkeyCommand.Create(output));
         root.Subcommands.Add(SoakCommand.Create(output));
@@ -70,11 +71,13 @@ public static class CommandLine
                 Frames = parsed.GetValue(frames),
                 DataDirectory = parsed.GetValue(dataDir),
                 ConfigDirectory = parsed.GetValue(configDir),
+                ExportIconPath = parsed.GetValue(exportIcon),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
                 DevMode = parsed.GetValue(dev),
                 Width = width,
                 Height = height,
+                SizeGiven = parsed.GetResult(size) is not null,
                 Bot = parsed.GetValue(bot),
                 BotSkill = parsed.GetValue(botSkill),
                 RecordPath = parsed.GetValue(record),

@@ -19,6 +19,7 @@ public static class GameLauncher
 
     public static int Launch(LaunchOptions options, TextWriter errors)
     {
+        if (options.ExportIconPath is { } iconPath) return ExportIcon(iconPath, errors);
         InputRecording? replay = null;
         if (options.ReplayPath is not null && !RunRecording.TryLoad(options, errors, out options, out replay)) return CommandLine.BadArguments;
 
@@ -73,6 +74,23 @@ public static class GameLauncher
         }, lines => window.ShowMessage(lines));
     }
 
+    private static int ExportIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, PngFile.Encode(GameIcon.Paint()));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {e.Message}");
+            return NoDisplay;
+        }
+    }
+
+
     /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
     private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)
     {
@@ -118,7 +136,7 @@ public static class GameLauncher
     private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
-        Settings.Open(configDirectory);
+        if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
 
         // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
         _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);

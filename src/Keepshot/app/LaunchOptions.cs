@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Folder of the settings file; null uses the data folder when one was given, else the user's config folder.</summary>
     public string? ConfigDirectory { get; init; }
 
+    /// <summary>Only write the game's icon as a PNG here (for packaging), then exit.</summary>
+    public string? ExportIconPath { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
@@ -29,6 +32,9 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>The size was asked for with --size: it wins over the window size remembered in the settings.</summary>
+    public bool SizeGiven { get; init; }
 
     /// <summary>The bot plays the level through the input path and the game exits when the level ends.</summary>
     public bool Bot { get; init; }

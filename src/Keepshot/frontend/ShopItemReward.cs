@@ -65,6 +65,7 @@ public sealed class ShopItemReward : Component
         }
 
         GlobalValue.SavedCoins = coins - coinPrice;
+        Log.Info($"shop: bought {itemName} x{rewardedUnit} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
         DoReward();
     }
 

@@ -72,6 +72,7 @@ public class ShopItemUpgrade : Component
 
         SoundManager.PlaySfx(SoundManager.Instance?.soundUpgrade);
         GlobalValue.SavedCoins = coins - coinPrice;
+        Log.Info($"shop: bought a level of {itemName} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
         switch (itemType)
         {
             case ItemType.LongShoot:

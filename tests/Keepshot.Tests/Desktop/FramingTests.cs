@@ -41,6 +41,26 @@ public sealed class FramingTests
         Check(Buttons(menu), width, height);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 6f)]
+    [InlineData(1152, 720, 6.667f)]
+    [InlineData(960, 720, 8f)]
+    [InlineData(1680, 720, 6f)]
+    [InlineData(2520, 1080, 6f)]
+    [InlineData(3440, 1080, 4.4f)]
+    public void TheViewHoldsTheWholeFortressAndEnemiesEnterFromBeyondItsEdge(int width, int height, float halfHeight)
+    {
+        var (folder, host, _) = Level(width, height);
+        using var __ = folder;
+        using var ___ = host;
+        var camera = Camera.Main!;
+        Assert.Equal(halfHeight, camera.OrthographicSize, 2);
+        var view = camera.ViewBounds;
+        Assert.True(view.X <= Battlefield.ArcherPosts.Min(p => p.X), $"the back post is cut off in {view}");
+        Assert.True(LevelEnemyManager.Instance!.Transform.Position.X > view.XMax, $"enemies enter inside the view {view}");
+        Assert.True(BattlefieldBuilder.WorldWidth / 2f >= view.XMax - 1f && -BattlefieldBuilder.WorldWidth / 2f <= view.X, $"the ground ends inside the view {view}");
+    }
+
     private static void Check(List<(string Name, Rect Area)> buttons, int width, int height)
     {
         Assert.NotEmpty(buttons);

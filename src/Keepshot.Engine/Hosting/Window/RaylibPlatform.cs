@@ -101,6 +101,15 @@ internal sealed class RaylibPlatform(Logger log) : IPlatform
         }
     }
 
+    public unsafe void SetIcon(byte[] rgba, int width, int height)
+    {
+        // The window system copies the pixels, so they only need to stay put for the call.
+        fixed (byte* p = rgba)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     public void WarpPointer(Vector2 position) => Raylib.SetMousePosition((int)position.X, (int)position.Y);
 
     public void OpenUrl(Uri address)
