@@ -12,6 +12,9 @@ public sealed class InputRecording
 {
     public const string FormatLine = "keepshot-input 1";
 
+    /// <summary>The largest screen side a recording may ask for, in pixels.</summary>
+    public const int MaxScreenSide = 16384;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Settings of the run by name, in the order they were written.</summary>
@@ -78,6 +81,14 @@ public sealed class InputRecording
         if (kind is null || words.Length != 2 + arguments) throw new FormatException($"{where}: '{string.Join(' ', words)}' is not an input event");
         var a = Float(words[2], where);
         var b = arguments == 2 ? Float(words[3], where) : 0f;
+        var valid = kind.Value switch
+        {
+            InputEventKind.Key => a is > 0 and < InputState.KeyCount && a == MathF.Floor(a) && b is 0f or 1f,
+            InputEventKind.Button => a is >= 0 and < InputState.ButtonCount && a == MathF.Floor(a) && b is 0f or 1f,
+            InputEventKind.Screen => a is >= 1 and <= MaxScreenSide && b is >= 1 and <= MaxScreenSide,
+            _ => true,
+        };
+        if (!valid) throw new FormatException($"{where}: '{string.Join(' ', words)}' is out of range");
         return kind.Value switch
         {
             InputEventKind.Key or InputEventKind.Button => new InputEvent(frame, kind.Value, (int)a, b, 0f),

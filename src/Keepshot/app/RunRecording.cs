@@ -78,9 +78,10 @@ public static class RunRecording
         if (settings.TryGetValue("size", out var size))
         {
             var parts = size.Split('x');
-            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h))
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h)
+                || w is < 320 or > InputRecording.MaxScreenSide || h is < 160 or > InputRecording.MaxScreenSide)
             {
-                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT");
+                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT with a width of at least 320 and a height of at least 160");
             }
 
             replayed = replayed with { Width = w, Height = h };
