@@ -90,7 +90,6 @@ public static class GameLauncher
         }
     }
 
-
     /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
     private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)
     {
