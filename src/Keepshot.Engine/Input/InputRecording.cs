@@ -4,9 +4,9 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// A run's input as a text file: a first line naming the format, the settings the run started
-/// with ("seed 7", "scene Lv1", …), one line per input event ("120 button 0 1") and a last line
-/// "end F" with the last frame that ran. Played back from the same settings and the same stored
-/// progress, it gives the same game.
+/// with ("seed 7", "scene Lv1", …), the stored progress it started from ("progress Coins int
+/// 250"), one line per input event ("120 button 0 1") and a last line "end F" with the last frame
+/// that ran. Played back from the same settings and progress, it gives the same game.
 /// </summary>
 public sealed class InputRecording
 {
@@ -20,12 +20,18 @@ public sealed class InputRecording
     /// <summary>Settings of the run by name, in the order they were written.</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The stored values the run started with (each an <see cref="int"/> or a <see cref="float"/>).</summary>
+    public List<KeyValuePair<string, object>> Progress { get; } = [];
+
     public List<InputEvent> Events { get; } = [];
 
     /// <summary>The last frame the recorded run ran; null when the recording stopped early (a crash).</summary>
     public long? EndFrame { get; set; }
 
     public static string SettingLine(string name, string value) => $"{name} {value}";
+
+    public static string ProgressLine(string key, object value) =>
+        value is float f ? $"progress {key} float {Number(f)}" : $"progress {key} int {Convert.ToInt32(value, Invariant)}";
 
     public static string EventLine(InputEvent e) => e.Kind switch
     {
@@ -56,6 +62,12 @@ public sealed class InputRecording
             if (words[0] == "end")
             {
                 recording.EndFrame = Frame(words, 1, where);
+                continue;
+            }
+
+            if (words[0] == "progress")
+            {
+                recording.Progress.Add(ParseProgress(words, where));
                 continue;
             }
 
@@ -94,6 +106,13 @@ public sealed class InputRecording
             InputEventKind.Key or InputEventKind.Button => new InputEvent(frame, kind.Value, (int)a, b, 0f),
             _ => new InputEvent(frame, kind.Value, 0, a, b),
         };
+    }
+
+    private static KeyValuePair<string, object> ParseProgress(string[] words, string where)
+    {
+        if (words.Length == 4 && words[2] == "int" && int.TryParse(words[3], NumberStyles.Integer, Invariant, out var i)) return new(words[1], i);
+        if (words.Length == 4 && words[2] == "float") return new(words[1], Float(words[3], where));
+        throw new FormatException($"{where}: '{string.Join(' ', words)}' is not a stored value (progress KEY int|float VALUE)");
     }
 
     private static long Frame(string[] words, int index, string where) =>
