@@ -47,6 +47,7 @@ public static class CommandLine
         {
             headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size, bot, botSkill,
         };
+        root.Subcommands.Add(Balance.BalanceCommand.Create(output));
         root.Validators.Add(r =>
         {
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
