@@ -20,8 +20,6 @@ public sealed class BotPlayer : IInputSource
     /// <summary>A level the bot has not finished after this long is given up.</summary>
     public const float GiveUpAfter = 1800f;
 
-    /// <summary>Height on the enemy's body box the bot aims at, from its feet (0) to its top (1).</summary>
-    private const float UpperBody = 0.72f;
 
     /// <summary>The archer aims one frame and looses the next.</summary>
     private const float ShotLatency = 2f / 60f;
@@ -117,13 +115,16 @@ public sealed class BotPlayer : IInputSource
         return null;
     }
 
-    /// <summary>The upper body, where a hit strays into the head (double damage) more often than into the legs.</summary>
+    /// <summary>Height on the enemy's body box the bot aims at, from its feet (0) to its top (1): the surer its aim, the nearer the head (double damage).</summary>
+    public float AimHeight => 0.62f + (0.28f * Skill);
+
+    /// <summary>The upper body, where a hit strays into the head more often than into the legs.</summary>
     private Vector2 AimPoint(GameObject enemy)
     {
         if (Body(enemy) is { IsInWorld: true } body)
         {
             var bounds = body.Bounds;
-            return new Vector2(bounds.Center.X, bounds.Min.Y + (bounds.Size.Y * UpperBody));
+            return new Vector2(bounds.Center.X, bounds.Min.Y + (bounds.Size.Y * AimHeight));
         }
 
         var p = enemy.Transform.Position;

@@ -24,7 +24,7 @@ public static class BalanceChart
             var from = Math.Max(world.FirstLevel, first);
             var to = Math.Min(world.LastLevel, last);
             if (from > to) continue;
-            var span = plot.Add.VerticalSpan(from - 0.5, to + 0.5);
+            var span = plot.Add.HorizontalSpan(from - 0.5, to + 0.5);
             span.FillStyle.Color = tints[(world.Number - 1) % tints.Length];
             span.LineStyle.Width = 0;
             var label = plot.Add.Text(world.Name, (from + to) / 2.0, 104);
@@ -43,7 +43,7 @@ public static class BalanceChart
         }
 
         plot.Axes.SetLimits(first - 0.8, last + 0.8, -4, 110);
-        plot.ShowLegend(Alignment.LowerLeft);
+        plot.ShowLegend(Alignment.MiddleLeft);
         plot.SavePng(path, Width, Height);
     }
 }

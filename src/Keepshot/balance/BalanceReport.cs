@@ -104,18 +104,37 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
             yield return string.Create(Invariant, $"Bot {Weak.Label}, {world.Name} (levels {world.FirstLevel}–{world.LastLevel}): loses at least once on {inWorld.Count(s => s.WinRate < 1)} of {inWorld.Length} levels, in most runs on {inWorld.Count(s => s.WinRate < 0.5)}.");
         }
 
+        var lostByWorld = new List<string>();
         foreach (var world in WorldThemes.All)
         {
-            var inWorld = summaries.Where(s => world.Holds(s.Level)).GroupBy(s => s.Level).OrderBy(g => g.Key).Select(g => (Level: g.Key, Lost: 1 - g.Average(s => s.MeanHealthLeft))).ToArray();
-            if (inWorld.Length < 2) continue;
+            var inWorld = summaries.Where(s => world.Holds(s.Level)).GroupBy(s => s.Level).OrderBy(g => g.Key).Select(g => 1 - g.Average(s => s.MeanHealthLeft)).ToArray();
+            if (inWorld.Length == 0) continue;
             var half = inWorld.Length / 2;
-            var early = inWorld.Take(half).Average(x => x.Lost);
-            var late = inWorld.Skip(half).Average(x => x.Lost);
-            yield return string.Create(Invariant, $"{world.Name}: the fortress loses {early:0%} of its health on average (all profiles) in the first half of the world's levels, {late:0%} in the second half.");
+            var early = half == 0 ? inWorld[0] : inWorld.Take(half).Average();
+            var late = inWorld.Skip(half).Average();
+            lostByWorld.Add(string.Create(Invariant, $"{world.Name} {inWorld.Average():0%} (its first half {early:0%}, second half {late:0%})"));
         }
 
-        var timed = summaries.GroupBy(s => s.Level).Select(g => g.Average(s => s.MeanDuration)).ToArray();
-        yield return string.Create(Invariant, $"Duration: {timed.Count(d => d is >= ShortestFine and <= LongestFine)} of {timed.Length} levels last {ShortestFine:0}–{LongestFine:0} s of game time on average over all profiles (shortest {timed.Min():0} s, longest {timed.Max():0} s).");
+        yield return "Fortress health lost, on average over every profile and level (a lost level counts all of it): " + string.Join("; ", lostByWorld) + ".";
+
+        var fallByWorld = new List<string>();
+        foreach (var world in WorldThemes.All)
+        {
+            var lost = summaries.Where(s => world.Holds(s.Level)).SelectMany(s => s.Runs).Where(r => !r.Won && !r.GaveUp).ToArray();
+            var middle = (world.FirstLevel + Math.Min(world.LastLevel, summaries.Max(s => s.Level))) / 2.0;
+            var early = lost.Where(r => r.Level < middle).Select(r => (double)r.Duration).ToArray();
+            var late = lost.Where(r => r.Level >= middle).Select(r => (double)r.Duration).ToArray();
+            if (early.Length > 0 && late.Length > 0) fallByWorld.Add(string.Create(Invariant, $"{world.Name} after {early.Average():0} s in its first half, {late.Average():0} s in its second"));
+        }
+
+        if (fallByWorld.Count > 0) yield return "Lost runs: the wall falls on average " + string.Join("; ", fallByWorld) + ".";
+
+        // A lost level ends when the wall falls, so only won runs tell how long a level lasts.
+        var timed = summaries.GroupBy(s => s.Level).Select(g => g.SelectMany(s => s.Runs).Where(r => r.Won).Select(r => (double)r.Duration).DefaultIfEmpty(double.NaN).Average()).Where(d => !double.IsNaN(d)).ToArray();
+        if (timed.Length > 0)
+        {
+            yield return string.Create(Invariant, $"Duration: {timed.Count(d => d is >= ShortestFine and <= LongestFine)} of {timed.Length} levels last {ShortestFine:0}–{LongestFine:0} s of game time on average over their won runs (shortest {timed.Min():0} s, longest {timed.Max():0} s).");
+        }
     }
 
     private LevelSummary[] Of(BotProfile profile) => [.. summaries.Where(s => s.Profile == profile)];
