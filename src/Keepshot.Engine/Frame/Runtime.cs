@@ -30,7 +30,8 @@ public sealed class Runtime : IDisposable
         DelayedCalls = new DelayedCallScheduler(this);
         Scenes = new SceneLibrary(this);
         if (options.DataDirectory is not null) Log.OpenFile(Path.Combine(options.DataDirectory, "keepshot.log"));
-        Store = options.DataDirectory is null ? new MemoryStore() : SqliteStore.Open(Path.Combine(options.DataDirectory, ProgressFileName), Log);
+        var store = options.DataDirectory is null ? new MemoryStore() : SqliteStore.Open(Path.Combine(options.DataDirectory, ProgressFileName), Log);
+        Store = options.WrapStore is { } wrap ? wrap(store) : store;
         Audio = new RecordingAudioBackend();
         MakeCurrent();
     }
@@ -60,6 +61,9 @@ public sealed class Runtime : IDisposable
     public SceneLibrary Scenes { get; }
 
     public TemplateLibrary Templates { get; } = new();
+
+    /// <summary>Copies built from templates so far and what building them allocated.</summary>
+    public SpawnTally Spawns { get; } = new();
 
     public IPlatform Platform { get; }
 

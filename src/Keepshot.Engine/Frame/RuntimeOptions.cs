@@ -19,4 +19,10 @@ public sealed record RuntimeOptions
     public bool DevMode { get; init; }
 
     public IPlatform? Platform { get; init; }
+
+    /// <summary>
+    /// Wraps the store the runtime opens, for tools that watch or check every write (the monkey
+    /// tester, the crash-safety journal); null uses the store as it is.
+    /// </summary>
+    public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
 }

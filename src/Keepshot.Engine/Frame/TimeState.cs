@@ -43,11 +43,14 @@ public sealed class TimeState
     /// <summary>Game time not yet consumed by physics steps.</summary>
     public double FixedAccumulator { get; private set; }
 
+    /// <summary>Set by the host while the window is minimised: real time runs on, game time stands still.</summary>
+    public bool Suspended { get; internal set; }
+
     internal void BeginFrame(float realDelta)
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        FrameDeltaTime = realDelta * timeScale;
+        FrameDeltaTime = Suspended ? 0f : realDelta * timeScale;
         RealTime += realDelta;
         GameTime += FrameDeltaTime;
         FixedAccumulator = Math.Min(FixedAccumulator + FrameDeltaTime, FixedDeltaTime * MaxStepsPerFrame);

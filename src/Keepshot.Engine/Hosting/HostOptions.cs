@@ -27,6 +27,12 @@ public sealed record HostOptions
     /// <summary>Headless hosts still call every renderer (drawing nothing) so render code runs in tests.</summary>
     public bool RenderHeadless { get; init; } = true;
 
+    /// <summary>Headless hosts keep a list of every sound played (for tests); a long session turns it off.</summary>
+    public bool RecordAudioPlays { get; init; } = true;
+
+    /// <inheritdoc cref="RuntimeOptions.WrapStore"/>
+    public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
+
     internal RuntimeOptions ToRuntimeOptions(IPlatform platform) => new()
     {
         Seed = Seed,
@@ -35,5 +41,6 @@ public sealed record HostOptions
         QuietLog = QuietLog,
         CaptureLog = CaptureLog,
         Platform = platform,
+        WrapStore = WrapStore,
     };
 }

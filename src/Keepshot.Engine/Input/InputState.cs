@@ -10,10 +10,15 @@ public sealed class InputState
 {
     public const int KeyCount = 512;
     public const int ButtonCount = 3;
+    public const int GamepadButtonCount = 18;
+    public const int GamepadAxisCount = 6;
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] previousKeys = new bool[KeyCount];
     private readonly bool[] buttons = new bool[ButtonCount];
     private readonly bool[] previousButtons = new bool[ButtonCount];
+    private readonly bool[] padButtons = new bool[GamepadButtonCount];
+    private readonly bool[] previousPadButtons = new bool[GamepadButtonCount];
+    private readonly float[] padAxes = new float[GamepadAxisCount];
 
     public Vector2 PointerPosition { get; set; }
 
@@ -31,6 +36,30 @@ public sealed class InputState
     public bool GetButtonDown(int button) => ValidButton(button) && buttons[button] && !previousButtons[button];
 
     public bool GetButtonUp(int button) => ValidButton(button) && !buttons[button] && previousButtons[button];
+
+    /// <summary>True while a gamepad is plugged in (the first one is read).</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool GetGamepadButton(GamepadButton button) => ValidPad(button) && padButtons[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => ValidPad(button) && padButtons[(int)button] && !previousPadButtons[(int)button];
+
+    public bool GetGamepadButtonUp(GamepadButton button) => ValidPad(button) && !padButtons[(int)button] && previousPadButtons[(int)button];
+
+    public float GetGamepadAxis(GamepadAxis axis) => (int)axis is >= 0 and < GamepadAxisCount ? padAxes[(int)axis] : 0f;
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (ValidPad(button)) padButtons[(int)button] = down;
+    }
+
+    /// <summary>Sticks are clamped to -1..1, triggers to 0..1.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if ((int)axis is < 0 or >= GamepadAxisCount) return;
+        if (!float.IsFinite(value)) value = 0f;
+        padAxes[(int)axis] = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? Math.Clamp(value, 0f, 1f) : Math.Clamp(value, -1f, 1f);
+    }
 
     /// <summary>True when any key went down this frame.</summary>
     public bool AnyKeyDown()
@@ -58,6 +87,7 @@ public sealed class InputState
     {
         Array.Copy(keys, previousKeys, KeyCount);
         Array.Copy(buttons, previousButtons, ButtonCount);
+        Array.Copy(padButtons, previousPadButtons, GamepadButtonCount);
         Wheel = 0;
     }
 
@@ -65,9 +95,13 @@ public sealed class InputState
     {
         Array.Clear(keys);
         Array.Clear(buttons);
+        Array.Clear(padButtons);
+        Array.Clear(padAxes);
     }
 
     private static bool Valid(Key key) => (int)key is > 0 and < KeyCount;
+
+    private static bool ValidPad(GamepadButton button) => (int)button is > 0 and < GamepadButtonCount;
 
     private static bool ValidButton(int button) => button is >= 0 and < ButtonCount;
 }

@@ -31,6 +31,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void HoldButton(int button, bool down) => At(0, s => s.SetButton(button, down));
 
+    /// <summary>Holds a gamepad button from the next frame for <paramref name="frames"/> frames (the pad counts as plugged in).</summary>
+    public void PressGamepadButton(GamepadButton button, int frames = 1)
+    {
+        At(0, s => { s.GamepadConnected = true; s.SetGamepadButton(button, true); });
+        At(Math.Max(1, frames), s => s.SetGamepadButton(button, false));
+    }
+
+    /// <summary>Sets a stick or trigger from the next frame on, until set again.</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float value) => At(0, s => { s.GamepadConnected = true; s.SetGamepadAxis(axis, value); });
+
     /// <summary>Runs <paramref name="apply"/> <paramref name="framesFromNext"/> frames after the next one.</summary>
     public void At(int framesFromNext, Action<InputState> apply) => queue.Add((lastFrame + 1 + framesFromNext, apply));
 

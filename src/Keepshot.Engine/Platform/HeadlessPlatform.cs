@@ -1,6 +1,6 @@
 namespace Keepshot.Engine;
 
-/// <summary>A platform with a virtual screen; links are recorded, never opened.</summary>
+/// <summary>A platform with a virtual screen; links are recorded, never opened. Tests set focus and minimising.</summary>
 public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlatform
 {
     private readonly List<Uri> opened = [];
@@ -13,9 +13,17 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
 
     public bool HasFocus { get; set; } = true;
 
+    public bool IsMinimized { get; set; }
+
+    public WindowMode WindowMode { get; private set; }
+
+    public WindowPlacement Placement { get; private set; } = new(0, 0, width, height, 0);
+
+    public bool VSync { get; set; } = true;
+
     public IReadOnlyList<Uri> OpenedUrls => opened;
 
-    public bool IsFullScreen { get; private set; }
+    public bool IsFullScreen => WindowMode != WindowMode.Windowed;
 
     public bool CursorVisible { get; set; } = true;
 
@@ -23,8 +31,26 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
     {
         ScreenWidth = width;
         ScreenHeight = height;
-        IsFullScreen = fullScreen;
+        WindowMode = fullScreen ? WindowMode.Fullscreen : WindowMode.Windowed;
     }
+
+    public void SetWindowMode(WindowMode mode) => WindowMode = mode;
+
+    public void Place(WindowPlacement placement)
+    {
+        Placement = placement;
+        ScreenWidth = placement.Width;
+        ScreenHeight = placement.Height;
+    }
+
+    public void WarpPointer(System.Numerics.Vector2 position)
+    {
+    }
+
+    /// <summary>Width and height of the last icon given to the window, if any.</summary>
+    public (int Width, int Height)? Icon { get; private set; }
+
+    public void SetIcon(byte[] rgba, int width, int height) => Icon = (width, height);
 
     public void OpenUrl(Uri address) => opened.Add(address);
 }

@@ -44,8 +44,29 @@ public interface IGraphics
 
     void EndMaterial();
 
+    /// <summary>
+    /// The world pass's mapping, handed to shaders as <see cref="Shader.WorldToScreenProperty"/>:
+    /// screen x = <paramref name="screenOfOrigin"/>.X + world x × <paramref name="pixelsPerUnit"/>,
+    /// screen y = <paramref name="screenOfOrigin"/>.Y − world y × <paramref name="pixelsPerUnit"/>.
+    /// </summary>
+    void SetWorldToScreen(float pixelsPerUnit, Vector2 screenOfOrigin)
+    {
+    }
+
     /// <summary>Until <see cref="EndAdditive"/>, draws add light to what is there (glows, fire, sparks).</summary>
     void BeginAdditive();
 
     void EndAdditive();
+
+    /// <summary>
+    /// Until <see cref="EndClip"/>, nothing is drawn outside <paramref name="area"/> (window pixels);
+    /// a new clip replaces the old. Surfaces that show nothing may ignore it.
+    /// </summary>
+    void BeginClip(Rect area)
+    {
+    }
+
+    void EndClip()
+    {
+    }
 }

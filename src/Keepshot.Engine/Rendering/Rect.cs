@@ -22,5 +22,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>True when <paramref name="point"/> lies inside; the maximum edges are outside.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
+    /// <summary>The area both rectangles cover (empty, at this one's corner, when they do not meet).</summary>
+    public Rect Intersect(Rect other)
+    {
+        var min = Vector2.Max(Min, other.Min);
+        var max = Vector2.Max(min, Vector2.Min(Max, other.Max));
+        return FromMinMax(min, max);
+    }
+
     public Rect Inset(float amount) => new(X + amount, Y + amount, Width - (2f * amount), Height - (2f * amount));
 }

@@ -59,8 +59,10 @@ public sealed class RenderContext
     /// Draws the <paramref name="uv"/> part of <paramref name="texture"/> over a rectangle of
     /// <paramref name="size"/> world units whose <paramref name="pivot"/> (0–1, y from the bottom)
     /// sits on the origin of <paramref name="localToWorld"/>. A material with a shader draws through it.
+    /// <paramref name="rows"/> above 1 cuts the rectangle into that many bands, bottom to top, so a
+    /// vertex shader has inner vertices to bend.
     /// </summary>
-    public void DrawSprite(Texture? texture, in Matrix4x4 localToWorld, Vector2 size, Vector2 pivot, Rect uv, Color tint, Material? material = null, MaterialPropertyBlock? overrides = null)
+    public void DrawSprite(Texture? texture, in Matrix4x4 localToWorld, Vector2 size, Vector2 pivot, Rect uv, Color tint, Material? material = null, MaterialPropertyBlock? overrides = null, int rows = 1)
     {
         if (Camera is null) return;
         var left = -pivot.X * size.X;
@@ -79,7 +81,8 @@ public sealed class RenderContext
         q.Uv3 = new Vector2(uv.XMax, uv.Y);
         var shaded = material?.Shader is not null;
         if (shaded) Graphics.BeginMaterial(material!, overrides);
-        Graphics.DrawQuad(texture, q, tint);
+        if (rows <= 1) Graphics.DrawQuad(texture, q, tint);
+        else DrawBands(texture, q, rows, tint);
         if (shaded) Graphics.EndMaterial();
     }
 
@@ -97,6 +100,26 @@ public sealed class RenderContext
         var p = camera.Transform.Position;
         centre = new Vector2(p.X, p.Y);
         ppu = graphics.Height / (2f * camera.OrthographicSize);
+        graphics.SetWorldToScreen(ppu, WorldToScreen(Vector2.Zero));
+    }
+
+    private void DrawBands(Texture? texture, in Quad whole, int rows, Color tint)
+    {
+        var band = default(Quad);
+        for (var i = 0; i < rows; i++)
+        {
+            var low = i / (float)rows;
+            var high = (i + 1) / (float)rows;
+            band.P1 = Vector2.Lerp(whole.P1, whole.P0, low);
+            band.P2 = Vector2.Lerp(whole.P2, whole.P3, low);
+            band.P0 = Vector2.Lerp(whole.P1, whole.P0, high);
+            band.P3 = Vector2.Lerp(whole.P2, whole.P3, high);
+            band.Uv1 = Vector2.Lerp(whole.Uv1, whole.Uv0, low);
+            band.Uv2 = Vector2.Lerp(whole.Uv2, whole.Uv3, low);
+            band.Uv0 = Vector2.Lerp(whole.Uv1, whole.Uv0, high);
+            band.Uv3 = Vector2.Lerp(whole.Uv2, whole.Uv3, high);
+            Graphics.DrawQuad(texture, band, tint);
+        }
     }
 
     private Vector2 ToScreen(Vector2 local, in Matrix4x4 m)

@@ -8,6 +8,8 @@ namespace Keepshot.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    private int rows = 1;
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -20,6 +22,13 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>World size for <see cref="SpriteDrawMode.Tiled"/>; zero uses the sprite's own size.</summary>
     public Vector2 Size { get; set; }
+
+    /// <summary>Horizontal bands the sprite is drawn in (1 = one quad); a bending vertex shader needs several.</summary>
+    public int Rows
+    {
+        get => rows;
+        set => rows = Math.Clamp(value, 1, 64);
+    }
 
     public override void Render(RenderContext context)
     {
@@ -41,6 +50,6 @@ public sealed class SpriteRenderer : Renderer
 
         if (FlipX) uv = new Rect(uv.XMax, uv.Y, -uv.Width, uv.Height);
         if (FlipY) uv = new Rect(uv.X, uv.YMax, uv.Width, -uv.Height);
-        context.DrawSprite(sprite.Texture, Transform.WorldMatrix, size, sprite.Pivot, uv, tint, material, PropertyBlock);
+        context.DrawSprite(sprite.Texture, Transform.WorldMatrix, size, sprite.Pivot, uv, tint, material, PropertyBlock, rows);
     }
 }

@@ -19,6 +19,21 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The size <paramref name="size"/> grown by <paramref name="scale"/> as far as the text still
+    /// fits <paramref name="area"/>, and never below <paramref name="size"/>.
+    /// </summary>
+    public static float Grow(IGraphics g, string text, Rect area, float size, float scale)
+    {
+        if (text.Length == 0 || size <= 0f) return size;
+        var lines = text.Split('\n');
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, g.MeasureText(line, size));
+        var fitWide = widest > 0f ? size * area.Width / widest : float.MaxValue;
+        var fitHigh = area.Height / ((LineSpacing * (lines.Length - 1)) + 1f);
+        return MathF.Max(size, MathF.Min(size * scale, MathF.Min(fitWide, fitHigh)));
+    }
+
+    /// <summary>
     /// Draws <paramref name="text"/> (lines split at '\n') anchored in <paramref name="area"/>;
     /// a shadow colour with alpha above 0 draws a copy offset down and right first.
     /// </summary>

@@ -255,5 +255,6 @@ public sealed class SceneLibrary
         foreach (var root in Active.Roots.ToArray()) runtime.Lifecycle.WakeTree(root);
         load.Progress = 1f;
         load.IsDone = true;
+        runtime.Log.Info($"scene '{Active.Name}' is running");
     }
 }

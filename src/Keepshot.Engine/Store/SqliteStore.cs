@@ -48,16 +48,72 @@ public sealed class SqliteStore : IKeyValueStore
         var store = new SqliteStore(path, log);
         try
         {
+            if (IsEmptyFile(path)) log.Warning($"progress file '{path}' is empty (0 bytes); the game starts with fresh progress");
             store.OpenOrRecover();
-            return store;
+            if (!store.IsReadOnly) return store;
+            store.CloseConnection();
+            return ReadOnlyCopy(path, log, "the file is read-only") ?? MemoryOnly(path, log, "the file is read-only and its contents cannot be read");
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
         {
             store.CloseConnection();
-            log.Error($"progress file '{path}' cannot be used ({Reason(e)}); progress is kept in memory only this run");
-            return new MemoryStore();
+            return (File.Exists(path) ? ReadOnlyCopy(path, log, Reason(e)) : null) ?? MemoryOnly(path, log, Reason(e));
         }
     }
+
+    private static MemoryStore MemoryOnly(string path, Logger log, string reason)
+    {
+        log.Error($"progress file '{path}' cannot be used ({reason}); progress is kept in memory only this run");
+        return new MemoryStore();
+    }
+
+    /// <summary>
+    /// A file that can be read but not written (read-only file or folder, full disk) still holds
+    /// the player's progress: this run plays with a copy of it in memory, and the file stays as it is.
+    /// </summary>
+    private static MemoryStore? ReadOnlyCopy(string path, Logger log, string reason)
+    {
+        // A read-only folder has no room for the shared-memory file a write-ahead log needs;
+        // opened as immutable the file is read as it stands.
+        foreach (var mode in new[] { "mode=ro", "immutable=1" })
+        {
+            try
+            {
+                var settings = new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?" + mode, Pooling = false };
+                using var connection = new SqliteConnection(settings.ToString());
+                connection.Open();
+                using var rows = connection.CreateCommand();
+                rows.CommandText = "SELECT key, kind, value FROM progress;";
+                using var reader = rows.ExecuteReader();
+                var copy = new MemoryStore();
+                while (reader.Read())
+                {
+                    if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long kind) continue;
+                    if (kind == (long)StoredKind.Int && reader.GetValue(2) is long i && i is >= int.MinValue and <= int.MaxValue) copy.SetInt(key, (int)i);
+                    else if (kind == (long)StoredKind.Float && reader.GetValue(2) is double or long) copy.SetFloat(key, Convert.ToSingle(reader.GetValue(2), CultureInfo.InvariantCulture));
+                }
+
+                log.Error($"progress file '{path}' cannot be written ({reason}); the progress in it is loaded, but what this run earns is kept in memory only");
+                return copy;
+            }
+            catch (SqliteException)
+            {
+                // Try the next way of reading it; without one the run starts fresh.
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsEmptyFile(string path)
+    {
+        // After a crash the values may all still be in the write-ahead log beside an empty file.
+        var file = new FileInfo(path);
+        var log = new FileInfo(path + "-wal");
+        return file.Exists && file.Length == 0 && (!log.Exists || log.Length == 0);
+    }
+
+    private bool IsReadOnly => connection is not null && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
     /// <summary>A value edited by hand into something that is not a 32-bit integer reads as the default.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -172,11 +228,15 @@ public sealed class SqliteStore : IKeyValueStore
         };
         connection = new SqliteConnection(settings.ToString());
         connection.Open();
-        Execute(Settings);
+
+        // Checked before the journal mode is set: switching it rewrites the header of a file
+        // that may turn out to be damaged, and a damaged file is kept aside as it was found.
+        Execute("PRAGMA busy_timeout = 5000;");
         var check = Scalar("PRAGMA quick_check;");
         if (check != "ok") throw new DamagedStoreException($"integrity check failed: {check}");
-        Execute(Schema);
         CheckColumns();
+        Execute(Settings);
+        Execute(Schema);
 
         upsert = connection.CreateCommand();
         upsert.CommandText = Upsert;
@@ -201,7 +261,7 @@ public sealed class SqliteStore : IKeyValueStore
             while (reader.Read()) names.Add(reader.GetString(0));
         }
 
-        if (!names.SequenceEqual(["key", "kind", "value"])) throw new DamagedStoreException($"table 'progress' has columns ({string.Join(", ", names)})");
+        if (names.Count > 0 && !names.SequenceEqual(["key", "kind", "value"])) throw new DamagedStoreException($"table 'progress' has columns ({string.Join(", ", names)})");
     }
 
     /// <summary>Moves the damaged file (and its write-ahead log) aside under a UTC time stamp.</summary>

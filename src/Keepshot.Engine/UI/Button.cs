@@ -14,4 +14,9 @@ public sealed class Button : Selectable
     {
         if (overThis && CanTakePointer) OnClick.Invoke();
     }
+
+    internal override void Submit()
+    {
+        if (CanTakePointer) OnClick.Invoke();
+    }
 }

@@ -32,13 +32,16 @@ public abstract class Selectable : Component
         {
             if (!Interactable || !GroupAllows) return SelectionState.Disabled;
             if (IsPressed) return SelectionState.Pressed;
-            return IsHovered ? SelectionState.Highlighted : SelectionState.Normal;
+            return IsHovered || IsFocused ? SelectionState.Highlighted : SelectionState.Normal;
         }
     }
 
     public bool IsHovered { get; internal set; }
 
     public bool IsPressed { get; internal set; }
+
+    /// <summary>True while the keyboard or gamepad has this widget.</summary>
+    public bool IsFocused { get; internal set; }
 
     /// <summary>Set by the UI pass from the enclosing canvas groups.</summary>
     internal bool GroupAllows { get; set; } = true;
@@ -54,6 +57,11 @@ public abstract class Selectable : Component
     }
 
     internal virtual void PointerUp(Vector2 screenPoint, bool overThis)
+    {
+    }
+
+    /// <summary>Enter or the gamepad's confirm button on the focused widget.</summary>
+    internal virtual void Submit()
     {
     }
 

@@ -22,6 +22,9 @@ public sealed class Text : Graphic
     {
         var color = DrawColor(alpha);
         var shadow = ShadowColor.WithAlpha(ShadowColor.A * color.A);
-        TextLayout.Draw(g, Content, area, FontSize * pixelScale, color, Alignment, shadow, ShadowOffset * pixelScale);
+        var size = FontSize * pixelScale;
+        var scale = UiSystem.Of(GameObject.Runtime).TextScale;
+        if (scale > 1f) size = TextLayout.Grow(g, Content, area, size, scale);
+        TextLayout.Draw(g, Content, area, size, color, Alignment, shadow, ShadowOffset * pixelScale);
     }
 }

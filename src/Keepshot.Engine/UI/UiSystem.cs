@@ -13,11 +13,13 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<Hit> hits = [];
     private readonly Runtime runtime;
+    private readonly UiNavigator navigator = new();
     private Canvas[] snapshot = new Canvas[8];
     private Selectable? hovered;
     private Selectable? pressed;
     private long sequence;
     private bool unsorted;
+    private float textScale = 1f;
 
     private UiSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -26,6 +28,25 @@ public sealed class UiSystem : EngineSystem
 
     /// <summary>The topmost pointer-catching graphic under the pointer at the start of this frame.</summary>
     public Graphic? PointerTarget { get; private set; }
+
+    /// <summary>Off while the game itself uses the arrows, Enter and the d-pad (a level in play).</summary>
+    public bool NavigationEnabled { get; set; } = true;
+
+    /// <summary>The widget the keyboard or gamepad works, if any.</summary>
+    public Selectable? Focused => navigator.Focused;
+
+    /// <summary>True while the focus frame shows (keyboard or gamepad in use).</summary>
+    public bool FocusVisible => navigator.Visible;
+
+    /// <summary>
+    /// Text grows by this factor (1 to 2) where its box has room, and never shrinks below its own
+    /// size; labels that are already tight keep their size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = Math.Clamp(float.IsFinite(value) ? value : 1f, 1f, 2f);
+    }
 
     public static UiSystem Of(Runtime runtime) => runtime.GetSystem(static r => new UiSystem(r));
 
@@ -49,6 +70,32 @@ public sealed class UiSystem : EngineSystem
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> the screen area of every widget a press could work right
+    /// now: enabled, interactable, and topmost at the middle of its area (as of the start of this
+    /// frame). Tools that drive the game as a player would (the monkey tester) pick from these.
+    /// </summary>
+    public void ClickableAreas(List<Rect> into)
+    {
+        for (var i = 0; i < hits.Count; i++)
+        {
+            var handler = HandlerOf(hits[i].Graphic);
+            if (handler is null) continue;
+            var middle = hits[i].Area.Center;
+            if (TopmostAt(middle) is { } top && HandlerOf(top) == handler) into.Add(hits[i].Area);
+        }
+    }
+
+    private Graphic? TopmostAt(Vector2 point)
+    {
+        for (var i = hits.Count - 1; i >= 0; i--)
+        {
+            if (hits[i].Area.Contains(point)) return hits[i].Graphic;
+        }
+
+        return null;
     }
 
     internal override void BeginFrame()
@@ -98,18 +145,43 @@ public sealed class UiSystem : EngineSystem
         }
 
         PointerOverUi = PointerTarget is not null || holding;
+        navigator.Update(hits, input, NavigationEnabled);
     }
+
+    /// <summary>Moves the keyboard focus to <paramref name="widget"/> and shows it (null clears it).</summary>
+    public void Focus(Selectable? widget) => navigator.Focus(widget);
 
     internal override void SceneChanged(Scene previous, Scene next)
     {
         hovered = null;
         pressed = null;
+        navigator.Clear();
     }
 
     /// <summary>Draws every canvas, lowest <see cref="Canvas.SortingOrder"/> first.</summary>
-    internal void Draw(IGraphics graphics) => ForEachRootCanvas(graphics);
+    internal void Draw(IGraphics graphics)
+    {
+        ForEachRootCanvas(graphics);
+        if (navigator is { Visible: true, Focused: not null }) DrawFocusFrame(graphics, navigator.FocusArea);
+    }
 
-    private static Selectable? HandlerOf(Graphic graphic)
+    private static void DrawFocusFrame(IGraphics g, Rect area)
+    {
+        var k = MathF.Max(1f, g.Height / 720f);
+        Frame(g, area, 6f * k, 5f * k, new Color(0.1f, 0.1f, 0.15f, 0.9f));
+        Frame(g, area, 5f * k, 3f * k, new Color(1f, 0.86f, 0.3f));
+    }
+
+    private static void Frame(IGraphics g, Rect area, float outset, float width, Color color)
+    {
+        var r = area.Inset(-outset);
+        g.FillRect(r.X, r.Y, r.Width, width, color);
+        g.FillRect(r.X, r.YMax - width, r.Width, width, color);
+        g.FillRect(r.X, r.Y + width, width, r.Height - (2f * width), color);
+        g.FillRect(r.XMax - width, r.Y + width, width, r.Height - (2f * width), color);
+    }
+
+    internal static Selectable? HandlerOf(Graphic graphic)
     {
         for (var t = graphic.Transform; t is not null; t = t.Parent)
         {
@@ -180,7 +252,7 @@ public sealed class UiSystem : EngineSystem
             if (c is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
             if (state.Graphics is { } g)
             {
-                if (alpha <= 0f) continue;
+                if (alpha <= 0f || (state.Clip is { } drawClip && drawClip.Intersect(screen).Width <= 0f)) continue;
                 try
                 {
                     graphic.Draw(g, screen, alpha, k * scale.Y);
@@ -192,15 +264,25 @@ public sealed class UiSystem : EngineSystem
             }
             else if (graphic.RaycastTarget && blocks)
             {
-                hits.Add(new Hit(graphic, screen));
+                hits.Add(new Hit(graphic, state.Clip is { } hitClip ? hitClip.Intersect(screen) : screen));
             }
         }
 
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, rect, scale, alpha, interactable, blocks, state);
+        var inner = state;
+        if (go.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        {
+            inner = state with { Clip = state.Clip is { } outer ? outer.Intersect(screen) : screen };
+            state.Graphics?.BeginClip(inner.Clip!.Value);
+        }
+
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).GameObject, rect, scale, alpha, interactable, blocks, inner);
+        if (inner == state || state.Graphics is not { } graphics) return;
+        if (state.Clip is { } restored) graphics.BeginClip(restored);
+        else graphics.EndClip();
     }
 
-    private readonly record struct Hit(Graphic Graphic, Rect Area);
+    internal readonly record struct Hit(Graphic Graphic, Rect Area);
 
-    private readonly record struct WalkState(IGraphics? Graphics, float CanvasScale);
+    private readonly record struct WalkState(IGraphics? Graphics, float CanvasScale, Rect? Clip = null);
 }

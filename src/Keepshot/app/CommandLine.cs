@@ -16,11 +16,15 @@ public static class CommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1 };
         var frames = new Option<long?>("--frames") { Description = "Exit after this many frames" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and reports" };
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon (256x256 PNG) here and exit" };
+        var configDir = new Option<string?>("--config-dir") { Description = "Folder of the settings file (default: the --data-dir, else the user's config folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG here (window only)" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer overlay and development keys" };
         var size = new Option<string?>("--size") { Description = "Window or virtual screen size, WIDTHxHEIGHT (default 1280x720)" };
         var bot = new Option<bool>("--bot") { Description = "Let the bot play the level given with --level, then exit" };
+        var record = new Option<string?>("--record") { Description = "Write the seed and every input event of the run to this file" };
+        var replay = new Option<string?>("--replay") { Description = "Play back a file written with --record (its seed, start and input)" };
         var botSkill = new Option<float>("--bot-skill") { Description = "How well the bot plays, 0 to 1: aim error and reaction delay shrink as it rises", DefaultValueFactory = _ => BotPlayer.DefaultSkill };
 
         frames.Validators.Add(r =>
@@ -45,12 +49,15 @@ public static class CommandLine
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
         {
-            headless, scene, level, seed, frames, dataDir, screenshot, report, dev, size, bot, botSkill,
+            headless, scene, level, seed, frames, dataDir, configDir, exportIcon, screenshot, report, dev, size, bot, botSkill, record, replay,
         };
         root.Subcommands.Add(Balance.BalanceCommand.Create(output));
+        root.Subcommands.Add(MonkeyCommand.Create(output));
+        root.Subcommands.Add(SoakCommand.Create(output));
         root.Validators.Add(r =>
         {
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
+            if (r.GetValue(replay) is not null && (r.GetValue(scene) is not null || r.GetValue(level) is not null || r.GetValue(bot))) r.AddError("--replay starts where the recording did: leave out --scene, --level and --bot");
             if (r.GetValue(bot) && r.GetValue(level) is null) r.AddError("--bot plays one level: give it with --level N");
         });
         root.SetAction(parsed =>
@@ -64,13 +71,18 @@ public static class CommandLine
                 Seed = parsed.GetValue(seed),
                 Frames = parsed.GetValue(frames),
                 DataDirectory = parsed.GetValue(dataDir),
+                ConfigDirectory = parsed.GetValue(configDir),
+                ExportIconPath = parsed.GetValue(exportIcon),
                 ScreenshotPath = parsed.GetValue(screenshot),
                 ReportPath = parsed.GetValue(report),
                 DevMode = parsed.GetValue(dev),
                 Width = width,
                 Height = height,
+                SizeGiven = parsed.GetResult(size) is not null,
                 Bot = parsed.GetValue(bot),
                 BotSkill = parsed.GetValue(botSkill),
+                RecordPath = parsed.GetValue(record),
+                ReplayPath = parsed.GetValue(replay),
             });
         });
 

@@ -1,5 +1,6 @@
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Desktop;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -9,12 +10,22 @@ public static class GameLauncher
 {
     public const int NoDisplay = 1;
 
+    /// <summary>Exit code after an error nobody caught (a crash report was written).</summary>
+    public const int Crashed = 3;
+
+    public static string Version => typeof(GameLauncher).Assembly.GetName().Version?.ToString(3) ?? "unknown";
+
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
 
     public static int Launch(LaunchOptions options, TextWriter errors)
     {
+        if (options.ExportIconPath is { } iconPath) return ExportIcon(iconPath, errors);
+        InputRecording? replay = null;
+        if (options.ReplayPath is not null && !RunRecording.TryLoad(options, errors, out options, out replay)) return CommandLine.BadArguments;
+
         var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
+        var configDirectory = ConfigFolderFor(options, dataDirectory, errors);
 
         if (!options.Headless && !HasDisplay())
         {
@@ -38,29 +49,94 @@ public static class GameLauncher
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            if (!Start(host.Runtime, options, errors, out var code)) return code;
-            if (Bot(options) is { } bot) host.UseInput(bot);
-            host.Run(options.Frames);
-            Finish(host.Runtime, options);
-            return 0;
+            return Guarded(host.Runtime, errors, () =>
+            {
+                if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
+                var input = Input(options, replay, host.Input);
+                using var recorder = RunRecording.Recorder(options, input, host.Platform, errors);
+                host.UseInput((IInputSource?)recorder ?? input!);
+                host.Run(options.Frames);
+                Finish(host.Runtime, options);
+                return 0;
+            });
         }
 
-        using (var window = new WindowHost(hostOptions))
+        using var window = new WindowHost(hostOptions);
+        return Guarded(window.Runtime, errors, () =>
         {
-            if (!Start(window.Runtime, options, errors, out var code)) return code;
-            if (Bot(options) is { } bot) window.Runtime.InputSource = bot;
+            if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
+            var input = Input(options, replay, window.Runtime.InputSource);
+            using var recorder = RunRecording.Recorder(options, input, window.Runtime.Platform, errors);
+            window.Runtime.InputSource = (IInputSource?)recorder ?? input;
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
-        }
-
-        return 0;
+            return 0;
+        }, lines => window.ShowMessage(lines));
     }
 
-    private static BotPlayer? Bot(LaunchOptions options) => options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : null;
+    private static int ExportIcon(string path, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            File.WriteAllBytes(full, PngFile.Encode(GameIcon.Paint()));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {e.Message}");
+            return NoDisplay;
+        }
+    }
 
-    private static bool Start(Runtime runtime, LaunchOptions options, TextWriter errors, out int exitCode)
+
+    /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
+    private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)
+    {
+        if (replay is not null) return new InputReplay(replay);
+        return options.Bot ? new BotPlayer(options.BotSkill, options.Seed, quitAtEnd: true) : player;
+    }
+
+    /// <summary>
+    /// Runs the game; an error nobody caught ends it with a crash report in the data folder and a
+    /// message that says where it is, instead of a bare stack trace.
+    /// </summary>
+    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run, Action<IReadOnlyList<string>>? show = null)
+    {
+        try
+        {
+            return run();
+        }
+#pragma warning disable CA1031 // whatever went wrong, the player gets a report rather than a trace
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            runtime.Log.Error($"the game stopped on an unexpected error: {e}");
+            var report = CrashReport.Write(runtime, e, Version);
+            var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
+            errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            show?.Invoke(report is null
+                ? ["Keepshot stopped on an unexpected error.", "", "No crash report could be written.", "", "Press any key to close."]
+                : ["Keepshot stopped on an unexpected error.", "", "A crash report was written to:", report, "", "Please send it with a note of what you were doing.", "Press any key to close."]);
+            return Crashed;
+        }
+    }
+
+    /// <summary>The settings folder: --config-dir, else the --data-dir (so test runs keep to their own folder), else the user's config folder.</summary>
+    private static string? ConfigFolderFor(LaunchOptions options, string? dataDirectory, TextWriter errors)
+    {
+        var wanted = options.ConfigDirectory ?? (options.DataDirectory is not null ? dataDirectory : ConfigFolder.Default());
+        if (wanted is null) return null;
+        var folder = DataFolder.Prepare(wanted, out var problem);
+        if (problem is not null) errors.WriteLine($"keepshot: {problem.Replace("data folder", "settings folder")}; settings will not be kept this time.");
+        return folder;
+    }
+
+    private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
+        if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
 
         // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
         _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
@@ -77,6 +153,7 @@ public static class GameLauncher
         if (options.Level is { } played) GlobalValue.levelPlaying = played;
         runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
         runtime.LoadFirstScene(first);
+        DesktopWindow.Install();
         return true;
     }
 

@@ -17,6 +17,12 @@ public sealed record LaunchOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Folder of the settings file; null uses the data folder when one was given, else the user's config folder.</summary>
+    public string? ConfigDirectory { get; init; }
+
+    /// <summary>Only write the game's icon as a PNG here (for packaging), then exit.</summary>
+    public string? ExportIconPath { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public string? ReportPath { get; init; }
@@ -27,9 +33,18 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size was asked for with --size: it wins over the window size remembered in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>The bot plays the level through the input path and the game exits when the level ends.</summary>
     public bool Bot { get; init; }
 
     /// <summary>0 to 1: the bot's aim error and reaction delay shrink as it rises.</summary>
     public float BotSkill { get; init; } = BotPlayer.DefaultSkill;
+
+    /// <summary>Write the seed and every input event of the run here.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play back a recording made with <see cref="RecordPath"/>, from the settings it holds.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -46,6 +46,12 @@ public static class Battlefield
     /// <summary>The spawner hangs above the road just right of the view, so enemies walk in from the edge.</summary>
     public static readonly Vector2 EnemyEntry = new(HalfWidth + 0.6f, 3f);
 
+    /// <summary>Half the widest view a level shows (21:9); the world's ground and backdrop reach past it.</summary>
+    public const float WidestHalfWidth = CameraHalfHeight * 21f / 9f;
+
+    /// <summary>Where enemies enter when the view is <paramref name="halfWidth"/> wide on each side: just past its right edge.</summary>
+    public static Vector2 EntryFor(float halfWidth) => EnemyEntry with { X = MathF.Max(HalfWidth, halfWidth) + 0.6f };
+
     /// <summary>Anything that falls below this line has left the world.</summary>
     public const float FallOutTop = -8f;
 }

@@ -19,6 +19,9 @@ public static class BattlefieldBuilder
 
     public const int GroundLayer = -1;
 
+    /// <summary>Width of the ground and the backdrop: past both edges of the widest view.</summary>
+    public const float WorldWidth = 2f * (Battlefield.WidestHalfWidth + 2f);
+
     public static Camera Camera(WorldTheme world)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -38,8 +41,8 @@ public static class BattlefieldBuilder
     public static GameObject Scenery(int level, WorldTheme world)
     {
         var scenery = new GameObject("Scenery");
-        Sprite(scenery, "Sky", world.Sky, new Vector3(0f, 0.6f, 0f), new Vector3(200f, 1.32f, 1f), SkyLayer, 0);
-        if (world.Stars is { } stars) Tiled(scenery, "Stars", stars, new Vector3(0f, 0.8f, 0f), new Vector2(26f, 5.2f), SkyLayer, 1);
+        Sprite(scenery, "Sky", world.Sky, new Vector3(0f, 0.6f, 0f), new Vector3(200f, 1.9f, 1f), SkyLayer, 0);
+        if (world.Stars is { } stars) Tiled(scenery, "Stars", stars, new Vector3(0f, 0.8f, 0f), new Vector2(WorldWidth, 5.2f), SkyLayer, 1);
         Sprite(scenery, "Sun", world.Light, new Vector3(4.5f + (level % 3), 4.1f, 0f), Vector3.One, SkyLayer, 2);
         foreach (var (x, y, scale) in new[] { (-4.8f, 4.3f, 1f), (1.2f, 3.5f, 0.7f), (7.8f, 4.6f, 1.25f), (-0.6f, 5.2f, 0.55f) })
         {
@@ -49,8 +52,8 @@ public static class BattlefieldBuilder
             look.Color = world.CloudTint;
         }
 
-        Tiled(scenery, "Far", world.Far, new Vector3(0f, -1.6f, 0f), new Vector2(26f, 6f), SceneryLayer, 0);
-        Tiled(scenery, "Near", world.Near, new Vector3(0f, Battlefield.GroundTop - 0.3f, 0f), new Vector2(26f, 4.4f), SceneryLayer, 1);
+        Tiled(scenery, "Far", world.Far, new Vector3(0f, -1.6f, 0f), new Vector2(WorldWidth, 6f), SceneryLayer, 0);
+        Tiled(scenery, "Near", world.Near, new Vector3(0f, Battlefield.GroundTop - 0.3f, 0f), new Vector2(WorldWidth, 4.4f), SceneryLayer, 1);
         foreach (var (x, scale) in new[] { (-5.4f, 0.95f), (-1.3f, 0.8f), (3.1f, 1.05f), (7.6f, 0.85f) })
         {
             var shift = (level * 0.9f) % 1.6f;
@@ -67,13 +70,13 @@ public static class BattlefieldBuilder
         var look = road.AddComponent<SpriteRenderer>();
         look.Sprite = world.Ground;
         look.DrawMode = SpriteDrawMode.Tiled;
-        look.Size = new Vector2(26f, Battlefield.GroundTop - Battlefield.WaterSurface + 0.3f);
+        look.Size = new Vector2(WorldWidth, Battlefield.GroundTop - Battlefield.WaterSurface + 0.3f);
         look.SortingLayer = GroundLayer;
         var solid = road.AddComponent<BoxCollider2D>();
-        solid.Size = new Vector2(30f, Battlefield.GroundTop - Battlefield.WaterSurface);
+        solid.Size = new Vector2(WorldWidth, Battlefield.GroundTop - Battlefield.WaterSurface);
         solid.Offset = new Vector2(0f, -solid.Size.Y / 2f);
 
-        var bank = Tiled(null, "Bank", world.Bank, new Vector3(1f, Battlefield.WaterSurface + 0.35f, 0f), new Vector2(26f, 3f), GroundLayer, -1);
+        var bank = Tiled(null, "Bank", world.Bank, new Vector3(1f, Battlefield.WaterSurface + 0.35f, 0f), new Vector2(WorldWidth, 6f), GroundLayer, -1);
         bank.Transform.SetParent(road.Transform, keepWorld: true);
     }
 
@@ -81,13 +84,14 @@ public static class BattlefieldBuilder
     public static void Water(WorldTheme world)
     {
         var left = Battlefield.WallFront - 0.4f;
-        var right = Battlefield.HalfWidth + 3f;
+        var right = Battlefield.WidestHalfWidth + 2f;
         var river = new GameObject("Water") { Layer = GameLayers.Water };
         river.Transform.Position = new Vector3((left + right) / 2f, Battlefield.WaterSurface, 0f);
         var look = river.AddComponent<SpriteRenderer>();
         look.Sprite = world.Water;
         look.DrawMode = SpriteDrawMode.Tiled;
-        look.Size = new Vector2(right - left, 3f);
+        // Deep enough to fill the foot of a tall (4:3) view; only the top 3 units are solid.
+        look.Size = new Vector2(right - left, 5f);
         look.SortingLayer = GroundLayer;
         look.SortingOrder = 50;
         look.Color = Color.White.WithAlpha(0.94f);
@@ -125,7 +129,9 @@ public static class BattlefieldBuilder
     public static LevelEnemyManager Spawner()
     {
         var spawner = new GameObject("LevelEnemyManager");
-        spawner.Transform.Position = new Vector3(Battlefield.EnemyEntry, 0f);
+        // On a screen wider than 16:9 the view reaches further right; enemies still come in from beyond its edge.
+        var view = FixedCamera.VisibleHalfWidth(Screen.Width, Screen.Height, Battlefield.CameraHalfHeight);
+        spawner.Transform.Position = new Vector3(Battlefield.EntryFor(view), 0f);
         return spawner.AddComponent<LevelEnemyManager>();
     }
 

@@ -1,4 +1,5 @@
 using Keepshot.Content.Gallery;
+using Keepshot.Content.Menu;
 using Keepshot.Content.Enemies;
 using Keepshot.Content.Enemies.Gallery;
 using Keepshot.Content.Range;
@@ -13,12 +14,14 @@ public static class GameContent
 {
     public const string Splash = "Splash";
     public const string Menu = "Menu";
+    public const string Tutorial = "Tutorial";
 
     public static void Install(Runtime runtime)
     {
         var scenes = runtime.Scenes;
         scenes.Register(Splash, 0, SplashScene.Build);
         scenes.Register(Menu, 1, MenuScene.Build);
+        scenes.Register(Tutorial, 2, TutorialScene.Build);
         for (var level = 1; level <= LevelScene.Count; level++)
         {
             var number = level;

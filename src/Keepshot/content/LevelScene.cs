@@ -35,7 +35,7 @@ public static class LevelScene
 
         var world = WorldThemes.ForLevel(level);
         BattlefieldBuilder.Camera(world);
-        BattlefieldBuilder.Scenery(level, world);
+        LivingScenery.Build(BattlefieldBuilder.Scenery(level, world), world, level);
         yield return 0.4f;
 
         // The ground goes in before the spawner, which looks for it when it wakes.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
+using Keepshot.Desktop;
 using Keepshot.Engine;
 
 namespace Keepshot.Content;
@@ -29,7 +30,8 @@ public static class LevelUiBuilder
         var menu = canvas.GameObject.AddComponent<MenuManager>();
 
         // Presses that land on no HUD control are shots; the crosshair waits hidden until play begins.
-        menu.Shoot = ShootControls.Build(root).GameObject;
+        var shoot = ShootControls.Build(root);
+        menu.Shoot = shoot.GameObject;
         root.Find("Crosshair")?.GameObject.SetActive(false);
 
         menu.UI = Hud(root, menu, level).GameObject;
@@ -42,6 +44,13 @@ public static class LevelUiBuilder
         menu.soundImageOff = LevelUiArt.SoundOff;
         menu.musicImageOn = LevelUiArt.MusicOn;
         menu.musicImageOff = LevelUiArt.MusicOff;
+
+        var controls = canvas.GameObject.AddComponent<LevelControls>();
+        controls.menu = menu;
+        controls.shoot = shoot;
+        controls.boosts = canvas.GameObject.GetComponentInChildren<BoostItemUI>(includeInactive: true);
+        canvas.GameObject.AddComponent<GamepadReticle>().menu = menu;
+        canvas.GameObject.AddComponent<PauseWhenAway>().menu = menu;
         return menu;
     }
 

@@ -1,3 +1,4 @@
+using Keepshot.Ads;
 using Keepshot.Engine;
 using Keepshot.Sound;
 
@@ -14,6 +15,9 @@ public sealed class GameManager : Component
     public readonly List<GameObject> enemyAlives = [];
 
     private int erasuresAtVictory;
+
+    /// <summary>The level won: the next-level button moves the level being played on before this scene ends and its stars are stored.</summary>
+    private int levelWon;
 
     public static GameManager? Instance
     {
@@ -53,23 +57,26 @@ public sealed class GameManager : Component
 
     public void Victory()
     {
-        // The end-of-level ad request (GameState.Success) goes first here once ads exist.
+        AdsManager.Instance?.ShowNormalAd(GameState.Success);
         SoundManager.Instance?.PauseMusic(true);
         SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
         State = GameState.Success;
         erasuresAtVictory = Store.Erasures;
+        levelWon = GlobalValue.levelPlaying;
         Broadcast(static l => l.ISuccess());
 
         GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + Point, int.MinValue, int.MaxValue);
         if (GlobalValue.LevelPass < GlobalValue.levelPlaying) GlobalValue.LevelPass = GlobalValue.levelPlaying;
     }
 
-    /// <summary>Every further hit on a fallen fortress calls this again: the ad and the music hear it every time, the listeners once.</summary>
+    /// <summary>Every further hit on a fallen fortress calls this again: the music hears it every time; the listeners and the ad request once.</summary>
     public void GameOver()
     {
-        // The end-of-level ad request (GameState.GameOver) goes first here once ads exist.
         SoundManager.Instance?.PauseMusic(true);
         if (State == GameState.GameOver) return;
+
+        // One loss asks for one interstitial: counting every later hit would show one ad after another.
+        AdsManager.Instance?.ShowNormalAd(GameState.GameOver);
         State = GameState.GameOver;
         Broadcast(static l => l.IGameOver());
     }
@@ -97,7 +104,7 @@ public sealed class GameManager : Component
     protected override void OnDisable()
     {
         // Writing the stars back after progress was erased would undo part of the erase.
-        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
+        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(levelWon, levelStarGot);
     }
 
     protected override void OnDestroy()

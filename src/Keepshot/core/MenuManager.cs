@@ -51,6 +51,11 @@ public sealed class MenuManager : Component, IListener
     public static bool IsLastLevel =>
         GlobalValue.levelPlaying >= GlobalValue.finishGameAtLevel || !SceneManager.SceneExists(LevelSceneName(GlobalValue.levelPlaying + 1));
 
+    /// <summary>True while the level is being played: the HUD is up and the game is not paused.</summary>
+    public bool IsInPlay => UI is { ActiveSelf: true } && Time.TimeScale == 1f;
+
+    public bool IsPaused => PauseUI is { ActiveSelf: true };
+
     public static string LevelSceneName(int level) => "Lv" + level.ToString(CultureInfo.InvariantCulture);
 
     public void UpdateHealthbar(float currentHealth, float maxHealth) => uiControl?.UpdateHealthbar(currentHealth, maxHealth);
@@ -154,10 +159,17 @@ public sealed class MenuManager : Component, IListener
     protected override void Update()
     {
         // On the desktop Escape works the pause button, in play and on the pause screen alike.
-        if (Input.GetKeyDown(Key.Escape) && (UI is { ActiveSelf: true } || PauseUI is { ActiveSelf: true })) Pause();
+        if (Input.GetKeyDown(Key.Escape) && (UI is { ActiveSelf: true } || IsPaused)) Pause();
+
+        // In play the arrows, Enter and the d-pad belong to the game, on the other screens to the menus.
+        EventSystem.NavigationEnabled = !IsInPlay;
     }
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnDisable()
+    {
+        Time.TimeScale = 1f;
+        EventSystem.NavigationEnabled = true;
+    }
 
     protected override void OnDestroy()
     {

@@ -37,7 +37,7 @@ public sealed class TheFortrest : Component, ICanTakeDamage
         }
 
         if (ShakeCoDo is not null) StopRoutine(ShakeCoDo);
-        ShakeCoDo = StartRoutine(ShakeCo(shakeTime));
+        if (Desktop.Settings.Values.ScreenShake) ShakeCoDo = StartRoutine(ShakeCo(shakeTime));
     }
 
     protected override void Start()

@@ -18,6 +18,8 @@ public sealed class HurtFlashEffect : Component
 
     public void Flash()
     {
+        // Players who find flashing hard to watch switch it off in the settings.
+        if (!Desktop.Settings.Values.HitFlashes) return;
         mpb ??= new MaterialPropertyBlock();
         meshRenderer ??= GetComponent<Renderer>();
         if (meshRenderer is null) return;

@@ -49,6 +49,9 @@ public sealed class GameMode : OverlayBehaviour
     {
         Instance = this;
         GameObject.KeepAcrossLoads();
+
+        // The player's frame cap from the settings file wins over the built-in default.
+        setFPS = Desktop.Settings.Values.FrameCap;
     }
 
     protected override void Start()

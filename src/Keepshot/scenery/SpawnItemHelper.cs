@@ -15,12 +15,15 @@ public sealed class SpawnItemHelper : Component
     public GameObject? Spawn()
     {
         if (Items.Count == 0) return null;
-        if (Rng.Value >= chanceSpawn) return null;
+        if (BelowOne() >= chanceSpawn) return null;
         var item = Items[Rng.Range(0, Items.Count)];
         return item.Instantiate((spawnPoint ?? Transform).Position, NoRotation);
     }
 
     protected override void Start() => spawnPoint ??= Transform;
+
+    /// <summary>Uniform in [0, 1): a chance of 1 must always drop, so the draw may never be 1 itself.</summary>
+    private static float BelowOne() => Rng.Range(0, 1 << 24) / (float)(1 << 24);
 
     private static System.Numerics.Vector3 NoRotation => System.Numerics.Vector3.Zero;
 }

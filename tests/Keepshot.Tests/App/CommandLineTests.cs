@@ -32,12 +32,12 @@ public sealed class CommandLineTests
     {
         LaunchOptions? seen = null;
         var code = CommandLine.Run(
-            ["--headless", "--seed", "9", "--frames", "30", "--data-dir", "d", "--report", "r.json", "--dev", "--size", "1920x1080"],
+            ["--headless", "--seed", "9", "--frames", "30", "--data-dir", "d", "--config-dir", "c", "--report", "r.json", "--dev", "--size", "1920x1080"],
             o => { seen = o; return 0; },
             new StringWriter(),
             new StringWriter());
         Assert.Equal(0, code);
-        Assert.Equal(new LaunchOptions { Headless = true, Seed = 9, Frames = 30, DataDirectory = "d", ReportPath = "r.json", DevMode = true, Width = 1920, Height = 1080 }, seen);
+        Assert.Equal(new LaunchOptions { Headless = true, Seed = 9, Frames = 30, DataDirectory = "d", ConfigDirectory = "c", ReportPath = "r.json", DevMode = true, Width = 1920, Height = 1080, SizeGiven = true }, seen);
     }
 
     [Fact]

@@ -16,6 +16,6 @@ public sealed class WindowSmokeTests
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(image.DistinctColours() > 20, "the screenshot is nearly blank");
         var (r, g, b, _) = image[640, 10];
-        Assert.True(b > r && b > 100, $"the top of the screen should be sky, not ({r},{g},{b})");
+        Assert.True(b > r + 30 && b > g, $"the top of the screen should be the blue of the night sky, not ({r},{g},{b})");
     }
 }

@@ -163,6 +163,23 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheStarsOfAWonLevelAreStoredForItWhenTheNextLevelButtonLeavesIt()
+    {
+        var (folder, host, menu) = Play(EmptyLevel, seed: 910);
+        using var _ = folder;
+        using var __ = host;
+        Assert.True(host.RunUntil(() => menu.VictotyUI!.ActiveSelf, 300));
+        host.Step(180);
+        var stars = GameManager.Instance!.levelStarGot;
+        Assert.InRange(stars, 1, 3);
+
+        menu.LoadNextLevel();
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == "Lv" + (EmptyLevel + 1), 120));
+        Assert.Equal(stars, GlobalValue.LevelStar(EmptyLevel));
+        Assert.False(Store.HasKey("LevelStars" + (EmptyLevel + 1)));
+    }
+
+    [Fact]
     public void TheLastLevelOffersNoNextLevelAndItsNextButtonLeadsHome()
     {
         var (folder, host, menu) = Play(50, seed: 907);

@@ -2,10 +2,12 @@ using Raylib_cs;
 
 namespace Keepshot.Engine;
 
-/// <summary>Reads the keyboard and mouse of the raylib window.</summary>
+/// <summary>Reads the keyboard, the mouse and the first gamepad of the raylib window.</summary>
 internal sealed class RaylibInputSource : IInputSource
 {
+    private const int Pad = 0;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
+    private static readonly Engine.GamepadButton[] PadButtons = Enum.GetValues<Engine.GamepadButton>().Where(b => b != Engine.GamepadButton.None).ToArray();
 
     public void Poll(InputState state, long frame)
     {
@@ -15,5 +17,17 @@ internal sealed class RaylibInputSource : IInputSource
         state.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         state.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         state.Wheel = Raylib.GetMouseWheelMove();
+
+        state.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
+        if (!state.GamepadConnected) return;
+        foreach (var button in PadButtons) state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Pad, (Raylib_cs.GamepadButton)(int)button));
+        state.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
+        state.SetGamepadAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
+        state.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
+        state.SetGamepadAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+
+        // raylib reports a released trigger as -1 and a full pull as 1.
+        state.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        state.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 }

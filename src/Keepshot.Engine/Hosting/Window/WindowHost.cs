@@ -4,27 +4,38 @@ using Raylib_cs;
 namespace Keepshot.Engine;
 
 /// <summary>
-/// Runs the game in a resizable raylib window titled "Keepshot". Frames take the real time that
-/// passed (at most 0.1 s, so a stall does not fling objects), paced by vsync or the target frame rate.
+/// Runs the game in a resizable, high-DPI aware raylib window titled "Keepshot". Frames take the
+/// real time that passed (at most 0.1 s, so a stall does not fling objects), paced by vsync or the
+/// target frame rate; in the background the loop idles at <see cref="BackgroundFrameRate"/>, and
+/// while minimised no game time passes.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    /// <summary>Frames a second while the window is minimised or has lost the focus.</summary>
+    public const int BackgroundFrameRate = 10;
+
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
+    private Scene? presented;
     private bool open;
 
     public WindowHost(HostOptions? options = null, string title = "Keepshot")
     {
         Options = options ?? new HostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(Options.Width, Options.Height, title);
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        open = true;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         var log = new Logger();
         Platform = new RaylibPlatform(log);
-        Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = new RaylibInputSource() };
+
+        // Opening the window takes a good share of start-up: the progress store and the rest of the runtime get ready meanwhile.
+        var starting = Task.Run(() => new Runtime(Options.ToRuntimeOptions(Platform)));
+        Raylib.InitWindow(Options.Width, Options.Height, title);
+        Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        open = true;
+        Runtime = starting.GetAwaiter().GetResult();
+        Runtime.MakeCurrent();
+        Runtime.InputSource = new RaylibInputSource();
         log.Dispose();
         Runtime.Audio = new RaylibAudioBackend(Runtime.Log);
         graphics.LoadFont(Options.FontPath, Runtime.Log);
@@ -38,6 +49,9 @@ public sealed class WindowHost : IDisposable
 
     public long Frames => Runtime.Time.FrameCount;
 
+    /// <summary>Milliseconds the last frame took to draw and present (from the start of drawing to the end of the buffer swap).</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> frames ran.
     /// With <paramref name="screenshotPath"/> the last frame is saved there as a PNG.
@@ -49,9 +63,13 @@ public sealed class WindowHost : IDisposable
         var pacedFps = -1;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (maxFrames is null || Frames < maxFrames))
         {
-            if (Runtime.Time.TargetFrameRate != pacedFps)
+            var minimized = Raylib.IsWindowMinimized();
+            var background = minimized || !Raylib.IsWindowFocused();
+            Runtime.Time.Suspended = minimized;
+            var fps = background ? BackgroundFrameRate : Runtime.Time.TargetFrameRate;
+            if (fps != pacedFps)
             {
-                pacedFps = Runtime.Time.TargetFrameRate;
+                pacedFps = fps;
                 Raylib.SetTargetFPS(Math.Max(0, pacedFps));
             }
 
@@ -60,9 +78,38 @@ public sealed class WindowHost : IDisposable
             last = now;
             var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
             Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null));
+            ReportFirstFrame();
         }
 
         if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
+    }
+
+    /// <summary>
+    /// Shows <paramref name="lines"/> on a plain screen until the player closes the window or
+    /// presses a key or a button (or <paramref name="maxFrames"/> have been drawn): how the game
+    /// tells the player it cannot go on. Draws with the window layer alone, so a game that broke
+    /// half-way through a frame can still say so.
+    /// </summary>
+    public void ShowMessage(IReadOnlyList<string> lines, long? maxFrames = null, string? screenshotPath = null)
+    {
+        if (!open) return;
+        Raylib.SetTargetFPS(30);
+        for (long frame = 1; !Raylib.WindowShouldClose() && (maxFrames is null || frame <= maxFrames); frame++)
+        {
+            Raylib.BeginDrawing();
+            graphics.Clear(new Color(0.09f, 0.11f, 0.14f, 1f));
+            var size = MathF.Max(16f, Raylib.GetScreenHeight() / 32f);
+            var y = size * 2f;
+            foreach (var line in lines)
+            {
+                graphics.DrawText(line, new System.Numerics.Vector2(size * 2f, y), size, Color.White);
+                y += size * 1.6f;
+            }
+
+            if (screenshotPath is not null && frame == maxFrames) SaveScreenshot(screenshotPath);
+            Raylib.EndDrawing();
+            if (frame > 15 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
+        }
     }
 
     public void Dispose()
@@ -73,13 +120,24 @@ public sealed class WindowHost : IDisposable
         open = false;
     }
 
+    /// <summary>Start-up and load times are read from these lines (the bench times them from outside).</summary>
+    private void ReportFirstFrame()
+    {
+        var scene = Runtime.Scenes.Active;
+        if (scene == presented) return;
+        presented = scene;
+        Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
+    }
+
     private void DrawFrame(string? screenshotPath)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         graphics.Clear(Color.Black);
         RenderSystem.Of(Runtime).Draw(graphics);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void SaveScreenshot(string path)

@@ -1,0 +1,45 @@
+namespace Keepshot.Engine;
+
+/// <summary>
+/// An app-ads rewarded video for one ad unit. Watched to its end it raises
+/// <see cref="OnUserEarnedReward"/> before <see cref="OnAdClosed"/>; skipped, only the close.
+/// </summary>
+public sealed class RewardedAd
+{
+    private readonly AdLoad slot;
+
+    public RewardedAd(string adUnitId)
+    {
+        AdUnitId = adUnitId;
+        slot = AdNetwork.Get().NewSlot(AdFormat.Rewarded);
+        slot.Completed += filled => (filled ? OnAdLoaded : OnAdFailedToLoad)?.Invoke();
+    }
+
+    public event Action? OnAdLoaded;
+
+    public event Action? OnAdFailedToLoad;
+
+    public event Action? OnAdOpening;
+
+    public event Action? OnAdClosed;
+
+    public event Action? OnUserEarnedReward;
+
+    public string AdUnitId { get; }
+
+    public void LoadAd(AdRequest request) => slot.Start();
+
+    public bool IsLoaded() => slot.IsLoaded;
+
+    public void Show()
+    {
+        var shown = AdNetwork.Get().Show(slot, result =>
+        {
+            if (result == AdShowResult.Finished) OnUserEarnedReward?.Invoke();
+            OnAdClosed?.Invoke();
+        });
+        if (shown) OnAdOpening?.Invoke();
+    }
+
+    public void Destroy() => AdNetwork.Get().Forget(slot);
+}

@@ -1,0 +1,20 @@
+namespace Keepshot.Engine;
+
+/// <summary>What an <see cref="InputEvent"/> changed; the names are the words of the recording file.</summary>
+public enum InputEventKind
+{
+    /// <summary>A key went down (X = 1) or up (X = 0); Code is the <see cref="Key"/>.</summary>
+    Key,
+
+    /// <summary>A pointer button went down (X = 1) or up (X = 0); Code is the button.</summary>
+    Button,
+
+    /// <summary>The pointer moved to (X, Y) in window pixels.</summary>
+    Pointer,
+
+    /// <summary>The wheel turned by X notches this frame.</summary>
+    Wheel,
+
+    /// <summary>The window or virtual screen became X × Y pixels.</summary>
+    Screen,
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// Passes another input source through and writes every change it makes, and every change of the
+/// screen size, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
+/// still leaves its input behind. <see cref="Dispose"/> writes the last frame.
+/// </summary>
+public sealed class InputRecorder : IInputSource, IDisposable
+{
+    private readonly IInputSource? inner;
+    private readonly IPlatform platform;
+    private readonly TextWriter writer;
+    private readonly bool[] keys = new bool[InputState.KeyCount];
+    private readonly bool[] buttons = new bool[InputState.ButtonCount];
+    private Vector2 pointer;
+    private (int Width, int Height) screen;
+    private long lastFrame;
+
+    /// <param name="settings">Name and value of each setting the run started with, written first.</param>
+    public InputRecorder(IInputSource? inner, IPlatform platform, TextWriter writer, IEnumerable<KeyValuePair<string, string>> settings)
+    {
+        this.inner = inner;
+        this.platform = platform;
+        this.writer = writer;
+        screen = (platform.ScreenWidth, platform.ScreenHeight);
+        writer.WriteLine(InputRecording.FormatLine);
+        foreach (var (name, value) in settings) writer.WriteLine(InputRecording.SettingLine(name, value));
+        writer.Flush();
+    }
+
+    public void Poll(InputState state, long frame)
+    {
+        inner?.Poll(state, frame);
+        lastFrame = frame;
+        var wrote = false;
+        if ((platform.ScreenWidth, platform.ScreenHeight) != screen)
+        {
+            screen = (platform.ScreenWidth, platform.ScreenHeight);
+            wrote |= Write(new InputEvent(frame, InputEventKind.Screen, 0, screen.Width, screen.Height));
+        }
+
+        if (state.PointerPosition != pointer)
+        {
+            pointer = state.PointerPosition;
+            wrote |= Write(new InputEvent(frame, InputEventKind.Pointer, 0, pointer.X, pointer.Y));
+        }
+
+        if (state.Wheel != 0f) wrote |= Write(new InputEvent(frame, InputEventKind.Wheel, 0, state.Wheel, 0f));
+        for (var b = 0; b < buttons.Length; b++)
+        {
+            if (state.GetButton(b) == buttons[b]) continue;
+            buttons[b] = !buttons[b];
+            wrote |= Write(new InputEvent(frame, InputEventKind.Button, b, buttons[b] ? 1f : 0f, 0f));
+        }
+
+        for (var k = 1; k < keys.Length; k++)
+        {
+            if (state.GetKey((Key)k) == keys[k]) continue;
+            keys[k] = !keys[k];
+            wrote |= Write(new InputEvent(frame, InputEventKind.Key, k, keys[k] ? 1f : 0f, 0f));
+        }
+
+        if (wrote) writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        writer.WriteLine(InputRecording.EndLine(lastFrame));
+        writer.Dispose();
+    }
+
+    private bool Write(InputEvent e)
+    {
+        writer.WriteLine(InputRecording.EventLine(e));
+        return true;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Keepshot.Engine;
+
+/// <summary>
+/// A run's input as a text file: a first line naming the format, the settings the run started
+/// with ("seed 7", "scene Lv1", …), one line per input event ("120 button 0 1") and a last line
+/// "end F" with the last frame that ran. Played back from the same settings and the same stored
+/// progress, it gives the same game.
+/// </summary>
+public sealed class InputRecording
+{
+    public const string FormatLine = "keepshot-input 1";
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>Settings of the run by name, in the order they were written.</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    public List<InputEvent> Events { get; } = [];
+
+    /// <summary>The last frame the recorded run ran; null when the recording stopped early (a crash).</summary>
+    public long? EndFrame { get; set; }
+
+    public static string SettingLine(string name, string value) => $"{name} {value}";
+
+    public static string EventLine(InputEvent e) => e.Kind switch
+    {
+        InputEventKind.Key or InputEventKind.Button => $"{e.Frame} {Word(e.Kind)} {e.Code} {(e.X != 0f ? 1 : 0)}",
+        InputEventKind.Wheel => $"{e.Frame} wheel {Number(e.X)}",
+        _ => $"{e.Frame} {Word(e.Kind)} {Number(e.X)} {Number(e.Y)}",
+    };
+
+    public static string EndLine(long frame) => $"end {frame}";
+
+    /// <summary>Reads a recording; a file that is not one gives an exception whose message names the line.</summary>
+    public static InputRecording Load(string path)
+    {
+        var name = Path.GetFileName(path);
+        return Parse(File.ReadAllLines(path), name);
+    }
+
+    public static InputRecording Parse(IReadOnlyList<string> lines, string fileName)
+    {
+        if (lines.Count == 0 || lines[0].Trim() != FormatLine) throw new FormatException($"{fileName}: not an input recording (the first line is not '{FormatLine}')");
+        var recording = new InputRecording();
+        long lastFrame = 0;
+        for (var i = 1; i < lines.Count; i++)
+        {
+            var words = lines[i].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            var where = $"{fileName}, line {i + 1}";
+            if (words[0] == "end")
+            {
+                recording.EndFrame = Frame(words, 1, where);
+                continue;
+            }
+
+            if (!long.TryParse(words[0], NumberStyles.None, Invariant, out var frame))
+            {
+                if (words.Length < 2) throw new FormatException($"{where}: setting '{words[0]}' has no value");
+                recording.Settings[words[0]] = string.Join(' ', words.Skip(1));
+                continue;
+            }
+
+            if (frame < lastFrame) throw new FormatException($"{where}: frame {frame} comes after frame {lastFrame}");
+            lastFrame = frame;
+            recording.Events.Add(ParseEvent(frame, words, where));
+        }
+
+        return recording;
+    }
+
+    private static InputEvent ParseEvent(long frame, string[] words, string where)
+    {
+        var kind = words.Length > 1 ? KindOf(words[1]) : null;
+        var arguments = kind == InputEventKind.Wheel ? 1 : 2;
+        if (kind is null || words.Length != 2 + arguments) throw new FormatException($"{where}: '{string.Join(' ', words)}' is not an input event");
+        var a = Float(words[2], where);
+        var b = arguments == 2 ? Float(words[3], where) : 0f;
+        return kind.Value switch
+        {
+            InputEventKind.Key or InputEventKind.Button => new InputEvent(frame, kind.Value, (int)a, b, 0f),
+            _ => new InputEvent(frame, kind.Value, 0, a, b),
+        };
+    }
+
+    private static long Frame(string[] words, int index, string where) =>
+        words.Length > index && long.TryParse(words[index], NumberStyles.None, Invariant, out var f) ? f : throw new FormatException($"{where}: 'end' needs a frame number");
+
+    private static float Float(string word, string where) =>
+        float.TryParse(word, NumberStyles.Float, Invariant, out var v) && float.IsFinite(v) ? v : throw new FormatException($"{where}: '{word}' is not a number");
+
+    private static InputEventKind? KindOf(string word) => word switch
+    {
+        "key" => InputEventKind.Key,
+        "button" => InputEventKind.Button,
+        "pointer" => InputEventKind.Pointer,
+        "wheel" => InputEventKind.Wheel,
+        "screen" => InputEventKind.Screen,
+        _ => null,
+    };
+
+    private static string Word(InputEventKind kind) => kind.ToString().ToLowerInvariant();
+
+    private static string Number(float v) => v.ToString("R", Invariant);
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Frontend;
+using Keepshot.Sound;
+
+namespace Keepshot.Ads;
+
+/// <summary>The button that pays coins for a rewarded video; it shows only while a video is ready.</summary>
+public sealed class GiftVideoAd : Component
+{
+    /// <summary>Game seconds the button stays hidden after a press.</summary>
+    public const float HideAfterPress = 2f;
+
+    public Text? rewardedTxt;
+    public GameObject? button;
+    public bool allowShow = true;
+
+    public void WatchVideoAd()
+    {
+        SoundManager.Click();
+        allowShow = false;
+        AdsManager.AdResult += AdsManager_AdResult;
+        AdsManager.Instance?.ShowRewardedAds();
+        Invoke(nameof(AllowShow), HideAfterPress);
+    }
+
+    public void AdsManager_AdResult(bool isSuccess, int rewarded)
+    {
+        AdsManager.AdResult -= AdsManager_AdResult;
+        if (!isSuccess || AdsManager.Instance is not { } ads) return;
+        GlobalValue.SavedCoins = (int)Math.Min(int.MaxValue, (long)GlobalValue.SavedCoins + ads.rewardedWatchAd);
+        SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
+    }
+
+    public void AllowShow() => allowShow = true;
+
+    protected override void Start()
+    {
+        if (GameMode.Instance is not null && AdsManager.Instance is { } ads && rewardedTxt is not null)
+            rewardedTxt.Content = ads.rewardedWatchAd.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update() =>
+        button?.SetActive(allowShow && AdsManager.Instance is { } ads && ads.isRewardedAdReady());
+
+    // A gift whose scene ends mid-video must not be paid later by a result nobody shows.
+    protected override void OnDestroy() => AdsManager.AdResult -= AdsManager_AdResult;
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Keepshot.Engine;
+
+namespace Keepshot.App;
+
+/// <summary>
+/// --record and --replay: a recording starts with the settings that shape a run (seed, start,
+/// development mode, screen size, bot) and a replay takes them back from it.
+/// </summary>
+public static class RunRecording
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>Reads the replay file and returns the options it was recorded with; false (and a message) when it cannot be used.</summary>
+    public static bool TryLoad(LaunchOptions options, TextWriter errors, out LaunchOptions replayed, out InputRecording? recording)
+    {
+        replayed = options;
+        recording = null;
+        var path = options.ReplayPath!;
+        try
+        {
+            recording = InputRecording.Load(path);
+            replayed = Apply(options, recording.Settings);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            errors.WriteLine($"keepshot: cannot replay '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public static IEnumerable<KeyValuePair<string, string>> Settings(LaunchOptions options)
+    {
+        yield return new("seed", options.Seed.ToString(Invariant));
+        if (options.Level is { } level) yield return new("level", level.ToString(Invariant));
+        else if (options.Scene is { } scene) yield return new("scene", scene);
+        yield return new("dev", options.DevMode ? "1" : "0");
+        yield return new("size", $"{options.Width}x{options.Height}");
+        if (options.Bot) yield return new("bot", options.BotSkill.ToString("R", Invariant));
+    }
+
+    /// <summary>A recorder around <paramref name="input"/> when --record was given; null otherwise (or, with a message, when the file cannot be made).</summary>
+    public static InputRecorder? Recorder(LaunchOptions options, IInputSource? input, IPlatform platform, TextWriter errors)
+    {
+        if (options.RecordPath is not { } path) return null;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            return new InputRecorder(input, platform, new StreamWriter(full), Settings(options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"keepshot: cannot record to '{path}': {e.Message}; the game runs without recording");
+            return null;
+        }
+    }
+
+    private static LaunchOptions Apply(LaunchOptions options, Dictionary<string, string> settings)
+    {
+        if (!settings.TryGetValue("seed", out var seedText) || !int.TryParse(seedText, NumberStyles.Integer, Invariant, out var seed))
+        {
+            throw new FormatException("the recording has no 'seed' line");
+        }
+
+        var replayed = options with { Seed = seed, DevMode = settings.GetValueOrDefault("dev") == "1", Bot = settings.ContainsKey("bot") };
+        if (settings.TryGetValue("level", out var levelText))
+        {
+            if (!int.TryParse(levelText, NumberStyles.Integer, Invariant, out var level) || level < 1) throw new FormatException($"'level {levelText}' is not a level number");
+            replayed = replayed with { Level = level, Scene = null };
+        }
+        else if (settings.TryGetValue("scene", out var scene))
+        {
+            replayed = replayed with { Scene = scene };
+        }
+
+        if (settings.TryGetValue("size", out var size))
+        {
+            var parts = size.Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h))
+            {
+                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT");
+            }
+
+            replayed = replayed with { Width = w, Height = h };
+        }
+
+        return replayed;
+    }
+}

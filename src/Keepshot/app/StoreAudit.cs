@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Keepshot.Combat;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Frontend;
+
+namespace Keepshot.App;
+
+/// <summary>
+/// Wraps the store for the monkey tester: every write must come from the code that owns the
+/// value (victory pays coins, the boost panel spends items, the shop buys upgrades, …) and leave
+/// it in its range; anything else is reported as a fault.
+/// </summary>
+public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault) : IKeyValueStore
+{
+    private const string Shop = "Keepshot.Frontend";
+    private const string Ads = "Keepshot.Ads";
+
+    private static readonly Dictionary<string, string[]> Owners = new(StringComparer.Ordinal)
+    {
+        ["Coins"] = [nameof(GameManager), nameof(GameMode), Shop, Ads],
+        ["LevelReached"] = [nameof(GameManager), nameof(GameMode), nameof(ResetData), Shop],
+        ["isNewGame"] = [nameof(ResetData)],
+        ["ItemDoubleArrow"] = [nameof(BoostItemUI), Shop],
+        ["ItemTripleArrow"] = [nameof(BoostItemUI), Shop],
+        ["ItemPoison"] = [nameof(BoostItemUI), Shop],
+        ["ItemFreeze"] = [nameof(BoostItemUI), Shop],
+        ["UpgradeLongShoot"] = [Shop],
+        ["LongShootExtra"] = [Shop],
+        ["UpgradeArcher"] = [Shop],
+        ["StrongWallExtra"] = [Shop],
+        ["UpgradeStrongWall"] = [Shop],
+    };
+
+    private static readonly string[] StarOwners = [nameof(GameManager)];
+    private static readonly string[] EraseOwners = [nameof(GameManager), nameof(GameMode), nameof(ResetData)];
+
+    public string? FilePath => inner.FilePath;
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        Check(key, value);
+        inner.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        Check(key, value);
+        inner.SetFloat(key, value);
+    }
+
+    public void DeleteAll()
+    {
+        var writer = Writer();
+        if (writer is not null && !Allowed(writer, EraseOwners)) fault($"the whole store was erased by {writer.FullName}, which may not erase progress");
+        inner.DeleteAll();
+    }
+
+    public void Dispose() => inner.Dispose();
+
+    private static bool Allowed(Type writer, string[] owners) =>
+        Array.Exists(owners, o => o == writer.Name || o == writer.Namespace);
+
+    private void Check(string key, double value)
+    {
+        var owners = key.StartsWith("LevelStars", StringComparison.Ordinal) ? StarOwners : Owners.GetValueOrDefault(key, []);
+        var writer = Writer();
+        if (writer is not null && !Allowed(writer, owners)) fault($"'{key}' was set to {value} by {writer.FullName}, which does not own it");
+        var inRange = key switch
+        {
+            "Coins" or "LevelReached" or "UpgradeLongShoot" or "UpgradeArcher" or "UpgradeStrongWall" => value >= 0,
+            _ when key.StartsWith("Item", StringComparison.Ordinal) => value >= 0,
+            _ when key.StartsWith("LevelStars", StringComparison.Ordinal) => value is >= 0 and <= 3,
+            _ => !double.IsNaN(value),
+        };
+        if (!inRange) fault($"'{key}' was set to {value}, out of its range, by {writer?.FullName ?? "code the stack does not show"}");
+    }
+
+    private static bool IsFramework(Type type) => type.Assembly.GetName().Name is { } name && (name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal));
+
+    /// <summary>
+    /// The type the write came from: the nearest caller outside the engine, the framework and the store's facade,
+    /// with closures and routines counted as the type that wrote them. Null when no game code is
+    /// on the stack before the frame loop: a write in tail position leaves no frame behind, and
+    /// such a writer cannot be named (nor blamed).
+    /// </summary>
+    private static Type? Writer()
+    {
+        var engine = typeof(Runtime).Assembly;
+        foreach (var frame in new StackTrace(false).GetFrames())
+        {
+            var type = frame.GetMethod()?.DeclaringType;
+            if (type is null || type == typeof(StoreAudit) || type.Assembly == engine || type == typeof(GlobalValue) || IsFramework(type)) continue;
+            if (type.Namespace == typeof(StoreAudit).Namespace) return null;
+            while (type.DeclaringType is not null) type = type.DeclaringType;
+            return type;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Globalization;
+using Keepshot.Engine;
+
+namespace Keepshot.App;
+
+/// <summary>
+/// Wraps the store and prints every write around it: "storing KEY VALUE" before and "stored KEY
+/// VALUE" once the store has it, so a test that kills the game can tell what it was promised.
+/// </summary>
+public sealed class StoreJournal(IKeyValueStore inner, TextWriter output) : IKeyValueStore
+{
+    public string? FilePath => inner.FilePath;
+
+    public int GetInt(string key, int defaultValue = 0) => inner.GetInt(key, defaultValue);
+
+    public float GetFloat(string key, float defaultValue = 0f) => inner.GetFloat(key, defaultValue);
+
+    public bool HasKey(string key) => inner.HasKey(key);
+
+    public void SetInt(string key, int value) => Around(key, value.ToString(CultureInfo.InvariantCulture), () => inner.SetInt(key, value));
+
+    public void SetFloat(string key, float value) => Around(key, value.ToString("R", CultureInfo.InvariantCulture), () => inner.SetFloat(key, value));
+
+    public void DeleteAll() => Around("*", "erased", inner.DeleteAll);
+
+    public void Dispose() => inner.Dispose();
+
+    private void Around(string key, string value, Action write)
+    {
+        output.WriteLine($"storing {key} {value}");
+        output.Flush();
+        write();
+        output.WriteLine($"stored {key} {value}");
+        output.Flush();
+    }
+}

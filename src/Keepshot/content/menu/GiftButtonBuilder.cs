@@ -1,0 +1,28 @@
+using System.Numerics;
+using Keepshot.Ads;
+using Keepshot.Engine;
+
+namespace Keepshot.Content.Menu;
+
+/// <summary>The watch-a-video-for-coins button; a quiet line stands in its place while no video is ready.</summary>
+public static class GiftButtonBuilder
+{
+    public const string NoVideoText = "No video ready right now";
+
+    public static GiftVideoAd Build(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var holder = MenuWidgets.Element("Gift", parent, anchor, position, new Vector2(360f, 84f));
+        var gift = holder.GameObject.AddComponent<GiftVideoAd>();
+        MenuWidgets.Label(UiBuilder.CreateStretched("No video", holder.Transform), NoVideoText, 24, MenuArt.Slate);
+
+        var button = MenuWidgets.TextButton(holder.Transform, "Watch", "Watch", MenuArt.Ember, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 84f), 30, MenuArt.Video);
+        var label = button.GameObject.FindChild("Label")!.GetComponent<RectTransform>()!;
+        label.AnchoredPosition = new Vector2(-44f, -3f);
+        MenuWidgets.Icon(button.Transform, LevelUiArt.Coin, new Vector2(1f, 0.5f), new Vector2(-96f, -3f), 44f);
+        var amount = MenuWidgets.Element("Reward", button.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, -3f), new Vector2(76f, 50f));
+        gift.rewardedTxt = MenuWidgets.Label(amount, "+50", 30, MenuArt.Gold, TextAnchor.MiddleLeft);
+        button.OnClick.Bind(gift, nameof(GiftVideoAd.WatchVideoAd));
+        gift.button = button.GameObject;
+        return gift;
+    }
+}

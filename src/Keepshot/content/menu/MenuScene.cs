@@ -1,0 +1,97 @@
+using System.Numerics;
+using Keepshot.Engine;
+using Keepshot.Frontend;
+using Keepshot.Sound;
+
+namespace Keepshot.Content.Menu;
+
+/// <summary>The main menu scene: the front page over the keep at dusk, and the map, shop, coins and settings panels.</summary>
+public static class MenuScene
+{
+    public const string Title = "KEEPSHOT";
+
+    public static IEnumerable<float> Build()
+    {
+        FrontEndSetup.Ensure();
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        SoundBank.Assign(sound);
+        sound.musicsGame = SoundBank.MenuMusic;
+
+        var canvas = UiBuilder.CreateCanvas("Menu UI");
+        var root = canvas.Transform;
+        var home = canvas.GameObject.AddComponent<MainMenuHomeScene>();
+        FrontPage(root, home);
+        home.MapUI = MapBuilder.Build(root, home).GameObject;
+
+        // Two halves of about equal work, so a loading bar moves evenly.
+        yield return 0.5f;
+
+        home.ShopUI = ShopBuilder.Build(root, home).GameObject;
+
+        home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
+        home.Settings = SettingsPanel.Build(root, home).GameObject;
+        home.Loading = LoadingOverlay(root, home).GameObject;
+        BlackScreen();
+        yield return 1f;
+    }
+
+    private static void FrontPage(Transform root, MainMenuHomeScene home)
+    {
+        var page = UiBuilder.CreateStretched("Front page", root);
+        UiBuilder.AddImage(page, Color.White, MenuArt.Backdrop).RaycastTarget = false;
+
+        var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 130f));
+        var text = MenuWidgets.Label(title, Title, 120, MenuArt.Parchment);
+        text.ShadowColor = Color.FromHex("#0d1226").WithAlpha(0.8f);
+        text.ShadowOffset = 6f;
+        MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 198f), new Vector2(700f, 44f)), "hold the wall", 34, MenuArt.Gold);
+
+        var play = MenuWidgets.TextButton(page.Transform, "Play", "PLAY", MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
+        play.OnClick.AddListener(() => home.OpenMap(true));
+        var shop = MenuWidgets.TextButton(page.Transform, "Shop", "Shop", MenuArt.Ember, new Vector2(0.5f, 0f), new Vector2(-130f, 440f), new Vector2(240f, 84f), 34, MenuArt.Shop);
+        shop.OnClick.AddListener(() => home.OpenShop(true));
+        var tutorial = MenuWidgets.TextButton(page.Transform, "Tutorial", "Tutorial", MenuArt.Sea, new Vector2(0.5f, 0f), new Vector2(130f, 440f), new Vector2(240f, 84f), 30, MenuArt.Target);
+        tutorial.OnClick.Bind(home, nameof(MainMenuHomeScene.Tutorial));
+
+        MenuWidgets.IconButton(page.Transform, "Quit", MenuArt.Close, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.ExitGame));
+        MenuWidgets.IconButton(page.Transform, "Settings", MenuArt.Gear, MenuArt.Slate, new Vector2(0f, 0f), new Vector2(104f, 20f), 70f).OnClick.AddListener(() => home.Setting(true));
+
+        home.coinTxt.Add(MenuWidgets.CoinPill(page.Transform, new Vector2(1f, 0f), new Vector2(-98f, 23f)));
+        MenuWidgets.IconButton(page.Transform, "More coins", MenuArt.Plus, MenuArt.Leaf, new Vector2(1f, 0f), new Vector2(-22f, 20f), 70f).OnClick.AddListener(() => home.OpenGetMoreCoin(true));
+
+        MenuWidgets.IconButton(page.Transform, "Community", MenuArt.Community, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-104f, -20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.Facebook));
+        MenuWidgets.IconButton(page.Transform, "News", MenuArt.News, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-22f, -20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.Twitter));
+    }
+
+    private static RectTransform GetMoreCoins(Transform root, MainMenuHomeScene home)
+    {
+        var screen = MenuWidgets.Overlay("Get more coins", root);
+        var panel = MenuWidgets.Dialog(screen.Transform, "More coins", new Vector2(600f, 380f));
+        MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => home.OpenGetMoreCoin(false));
+        MenuWidgets.Icon(panel.Transform, LevelUiArt.Coin, new Vector2(0.5f, 0f), new Vector2(0f, 66f), 96f);
+        MenuWidgets.Label(MenuWidgets.Element("Offer", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 70f)), "Watch a short video\nand the coins are yours", 28, MenuArt.Ink);
+        GiftButtonBuilder.Build(panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
+        return screen;
+    }
+
+    private static RectTransform LoadingOverlay(Transform root, MainMenuHomeScene home)
+    {
+        var screen = UiBuilder.CreateStretched("Loading", root);
+        UiBuilder.AddImage(screen, MenuArt.Night.WithAlpha(0.97f));
+        MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(600f, 64f)), "Loading", 52, Color.White);
+        var bar = MenuWidgets.Element("Progress", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(560f, 32f));
+        home.slider = UiBuilder.AddSlider(bar, Color.FromHex("#2b3658"), MenuArt.Gold, Color.Clear, UiSprites.Bar, UiSprites.Bar);
+        home.slider.Interactable = false;
+        home.progressText = MenuWidgets.Label(MenuWidgets.Element("Percent", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 388f), new Vector2(200f, 44f)), "0%", 30, MenuArt.Gold);
+        return screen;
+    }
+
+    private static void BlackScreen()
+    {
+        var canvas = UiBuilder.CreateCanvas("Black screen", sortingOrder: 100);
+        var cover = UiBuilder.CreateStretched("Overlay", canvas.Transform);
+        cover.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiBuilder.AddImage(cover, Color.Black);
+        cover.GameObject.AddComponent<BlackScreenUI>();
+    }
+}

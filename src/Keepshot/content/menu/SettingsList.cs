@@ -1,0 +1,87 @@
+using System.Numerics;
+using Keepshot.Engine;
+using Keepshot.Frontend;
+
+namespace Keepshot.Content.Menu;
+
+/// <summary>
+/// The settings panel's rows, top to bottom: each has an icon, a label and a control on the
+/// right. The panel grows with every row, so adding a setting is one call.
+/// </summary>
+public sealed class SettingsList
+{
+    public const float RowHeight = 76f;
+    private const float Top = 70f;
+    private const float Bottom = 36f;
+    private const float Width = 620f;
+
+    private readonly RectTransform panel;
+    private int count;
+
+    public SettingsList(RectTransform panel)
+    {
+        this.panel = panel;
+        Resize();
+    }
+
+    /// <summary>A row with its icon and label; returns the row (its control goes at its right edge).</summary>
+    public RectTransform AddRow(string name, string label, Sprite? icon)
+    {
+        var row = MenuWidgets.Element(name, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, Top + (count * RowHeight)), new Vector2(Width - 70f, RowHeight - 10f));
+        UiBuilder.AddImage(row, MenuArt.Ink.WithAlpha(count % 2 == 0 ? 0.07f : 0.03f), null, ImageType.Simple, 14f).RaycastTarget = false;
+        if (icon is not null)
+        {
+            var badge = MenuWidgets.Element("Badge", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
+            UiBuilder.AddImage(badge, MenuArt.Slate, null, ImageType.Simple, 26f).RaycastTarget = false;
+            MenuWidgets.Icon(badge.Transform, icon, new Vector2(0.5f, 0.5f), Vector2.Zero, 36f);
+        }
+
+        MenuWidgets.Label(MenuWidgets.Element("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(300f, 44f)), label, 28, MenuArt.Ink, TextAnchor.MiddleLeft);
+        count++;
+        Resize();
+        return row;
+    }
+
+    /// <summary>A row whose ON/OFF switch shows <paramref name="read"/> and runs <paramref name="flip"/> when pressed.</summary>
+    public SettingSwitch AddSwitch(string name, string label, Sprite? icon, Func<bool> read, Action flip)
+    {
+        var row = AddRow(name, label, icon);
+        var button = Control(row, "Switch", "ON", SettingSwitch.OnColor);
+        button.OnClick.AddListener(flip);
+        var view = button.GameObject.AddComponent<SettingSwitch>();
+        view.read = read;
+        view.face = button.GetComponent<Image>();
+        view.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
+        return view;
+    }
+
+    /// <summary>A row with a button that does something once.</summary>
+    public Button AddAction(string name, string label, Sprite? icon, string buttonText, Color face, Action act)
+    {
+        var button = Control(AddRow(name, label, icon), "Action", buttonText, face);
+        button.OnClick.AddListener(act);
+        return button;
+    }
+
+    /// <summary>A row with a button that asks "Sure?" before it runs <paramref name="act"/>.</summary>
+    public ConfirmPress AddConfirmedAction(string name, string label, Sprite? icon, string buttonText, Color face, Action act)
+    {
+        var button = Control(AddRow(name, label, icon), "Action", buttonText, face);
+        var confirm = button.GameObject.AddComponent<ConfirmPress>();
+        confirm.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
+        confirm.idleText = buttonText;
+        confirm.OnConfirmed.AddListener(act);
+        button.OnClick.Bind(confirm, nameof(ConfirmPress.Press));
+        return confirm;
+    }
+
+    private static Button Control(RectTransform row, string name, string text, Color face)
+    {
+        var rect = MenuWidgets.Element(name, row.Transform, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(150f, 54f));
+        var button = UiBuilder.AddButton(rect, text, 24, face, Color.White, UiSprites.Button);
+        rect.GameObject.FindChild("Label")!.GetComponent<Text>()!.ShadowColor = Color.Black.WithAlpha(0.35f);
+        return button;
+    }
+
+    private void Resize() => panel.SizeDelta = new Vector2(Width, Top + (count * RowHeight) + Bottom);
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using Keepshot.Content;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Sound;
+
+namespace Keepshot.Frontend;
+
+/// <summary>
+/// The main menu's controller: the coin balance, the map, shop, settings and get-more-coins
+/// panels, the sound and music switches, the community links, the tutorial, reset and quit, and
+/// the background load of the level the map picks.
+/// </summary>
+public sealed class MainMenuHomeScene : Component
+{
+    public const string TutorialScene = "Tutorial";
+
+    /// <summary>Game seconds of the black screen's fade each way when the map opens or closes.</summary>
+    public const float MapFade = 0.2f;
+
+    private static readonly RuntimeLocal<MainMenuHomeScene?> Current = new((MainMenuHomeScene?)null);
+
+    public GameObject? MapUI;
+    public GameObject? ShopUI;
+    public GameObject? Loading;
+    public GameObject? GetMoreCoin;
+    public GameObject? Settings;
+    public string facebookLink = PlatformSettings.CommunityLink;
+    public string twitterLink = PlatformSettings.NewsLink;
+    public List<Text> coinTxt = [];
+    public Image? soundImage;
+    public Image? musicImage;
+    public Sprite? soundImageOn;
+    public Sprite? soundImageOff;
+    public Sprite? musicImageOn;
+    public Sprite? musicImageOff;
+    public Slider? slider;
+    public Text? progressText;
+
+    public static MainMenuHomeScene? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
+
+    public void OpenMap(bool open)
+    {
+        SoundManager.Click();
+        StartRoutine(OpenMapCo(open));
+    }
+
+    public void OpenShop(bool open)
+    {
+        SoundManager.Click();
+        ShopUI?.SetActive(open);
+    }
+
+    public void Setting(bool open)
+    {
+        SoundManager.Click();
+        Settings?.SetActive(open);
+    }
+
+    public void OpenGetMoreCoin(bool open)
+    {
+        SoundManager.Instance?.ClickBut();
+        GetMoreCoin?.SetActive(open);
+    }
+
+    public void TurnSound()
+    {
+        GlobalValue.isSound = !GlobalValue.isSound;
+        CheckSoundMusic();
+    }
+
+    public void TurnMusic()
+    {
+        GlobalValue.isMusic = !GlobalValue.isMusic;
+        CheckSoundMusic();
+    }
+
+    public void Facebook()
+    {
+        SoundManager.Click();
+        Application.OpenUrl(facebookLink);
+    }
+
+    public void Twitter()
+    {
+        SoundManager.Click();
+        Application.OpenUrl(twitterLink);
+    }
+
+    public void Tutorial()
+    {
+        SoundManager.Click();
+        SceneManager.LoadScene(TutorialScene);
+    }
+
+    public void ExitGame()
+    {
+        SoundManager.Click();
+        Application.Quit();
+    }
+
+    public void ResetData() => GameMode.Instance?.ResetDATA();
+
+    public void LoadScene(string name)
+    {
+        Loading?.SetActive(true);
+        StartRoutine(SceneLoading.LoadCo(name, slider, progressText));
+    }
+
+    public void CheckSoundMusic()
+    {
+        if (soundImage is not null) soundImage.Sprite = GlobalValue.isSound ? soundImageOn : soundImageOff;
+        if (musicImage is not null) musicImage.Sprite = GlobalValue.isMusic ? musicImageOn : musicImageOff;
+        SoundManager.SoundVolume = GlobalValue.isSound ? 1f : 0f;
+        SoundManager.MusicVolume = GlobalValue.isMusic ? SoundManager.Instance?.musicsGameVolume ?? 0f : 0f;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Loading?.SetActive(false);
+        MapUI?.SetActive(false);
+        GetMoreCoin?.SetActive(false);
+        Settings?.SetActive(false);
+        ShopUI?.SetActive(false);
+    }
+
+    protected override void Start() => StartRoutine(FirstVisitCo());
+
+    protected override void Update()
+    {
+        CheckSoundMusic();
+        var coins = GlobalValue.SavedCoins.ToString(CultureInfo.InvariantCulture);
+        foreach (var label in coinTxt) label.Content = coins;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // The jingle plays over silent music once per run, on the first visit to the menu.
+    private IEnumerator FirstVisitCo()
+    {
+        CheckSoundMusic();
+        if (!GlobalValue.isFirstOpenMainMenu) yield break;
+        GlobalValue.isFirstOpenMainMenu = false;
+        var sound = SoundManager.Instance;
+        sound?.PauseMusic(true);
+        SoundManager.PlaySfx(sound?.beginSoundInMainMenu);
+        yield return Wait.Seconds(sound?.beginSoundInMainMenu?.Length ?? 0f);
+        sound?.PauseMusic(false);
+        SoundManager.PlayMusic(sound?.musicsGame);
+    }
+
+    private IEnumerator OpenMapCo(bool open)
+    {
+        yield return null;
+        var black = BlackScreenUI.instance;
+        black?.Show(MapFade);
+        MapUI?.SetActive(open);
+        black?.Hide(MapFade);
+    }
+}

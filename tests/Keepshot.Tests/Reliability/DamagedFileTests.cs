@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Keepshot.Engine;
+using Keepshot.Tests.Support;
+
+namespace Keepshot.Tests.Reliability;
+
+/// <summary>The real game, started on a progress file or data folder that something has spoilt, tells the player and plays.</summary>
+public sealed class DamagedFileTests
+{
+    public static TheoryData<string> SetAside => ["random bytes", "truncated", "another schema"];
+
+    public static TheoryData<string> Unwritable => ["read-only file", "read-only folder"];
+
+    [Theory]
+    [MemberData(nameof(SetAside))]
+    public void ADamagedProgressFileIsKeptAsideWithAMessageAndTheLevelPlaysFresh(string damage)
+    {
+        using var folder = new TempFolder();
+        var progress = folder.File(Runtime.ProgressFileName);
+        Spoil(progress, damage);
+        var spoilt = File.ReadAllBytes(progress);
+
+        var (result, report) = PlayLevel(folder.Path);
+        Assert.Contains($"progress file '{progress}' is damaged", result.Errors, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "progress.db.corrupt-*"));
+        Assert.Contains($"moved to '{aside}'", result.Errors, StringComparison.Ordinal);
+        Assert.Equal(spoilt, File.ReadAllBytes(aside));
+        Assert.Equal(200 + report.GetProperty("points").GetInt32(), report.GetProperty("coins").GetInt32());
+    }
+
+    [Fact]
+    public void AnEmptyProgressFileIsNamedAndTheGameStartsFresh()
+    {
+        using var folder = new TempFolder();
+        var progress = folder.File(Runtime.ProgressFileName);
+        File.WriteAllBytes(progress, []);
+        var (result, report) = PlayLevel(folder.Path);
+        Assert.Contains($"warning: progress file '{progress}' is empty (0 bytes)", result.Errors, StringComparison.Ordinal);
+        Assert.Equal(200 + report.GetProperty("points").GetInt32(), report.GetProperty("coins").GetInt32());
+        Assert.Equal(0, report.GetProperty("errors").GetInt32());
+    }
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void AProgressFileThatCannotBeWrittenIsPlayedFromMemoryAndLeftAsItWas(string how)
+    {
+        using var folder = new TempFolder();
+        var progress = folder.File(Runtime.ProgressFileName);
+        WriteProgress(progress, coins: 700);
+        var before = File.ReadAllBytes(progress);
+        var locked = how == "read-only file" ? progress : folder.Path;
+        Lock(locked, true);
+        try
+        {
+            var (result, report) = PlayLevel(folder.Path);
+            Assert.Contains($"progress file '{progress}' cannot be written", result.Errors, StringComparison.Ordinal);
+            Assert.Contains("the progress in it is loaded", result.Errors, StringComparison.Ordinal);
+            Assert.Equal(700 + report.GetProperty("points").GetInt32(), report.GetProperty("coins").GetInt32());
+        }
+        finally
+        {
+            Lock(locked, false);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(progress));
+    }
+
+    [Fact]
+    public void ADataFolderThatIsAFileIsNamedLeftAloneAndTheGamePlaysWithoutKeeping()
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder.File("keepshot");
+        File.WriteAllText(notAFolder, "my notes");
+        var (result, _) = PlayLevel(notAFolder);
+        Assert.Contains($"the data folder '{notAFolder}' is a file, not a folder; progress will not be kept this time", result.Errors, StringComparison.Ordinal);
+        Assert.Equal("my notes", File.ReadAllText(notAFolder));
+    }
+
+    [TmpfsFact]
+    public void AFullDiskLoadsTheProgressSoFarAndPlaysOn()
+    {
+        using var folder = new TempFolder();
+        var disk = Directory.CreateDirectory(folder.File("disk")).FullName;
+        TmpfsFactAttribute.Mount(disk, 256);
+        try
+        {
+            var progress = Path.Combine(disk, Runtime.ProgressFileName);
+            WriteProgress(progress, coins: 650);
+            Fill(disk);
+            var (result, report) = PlayLevel(disk, folder.File("r.json"));
+            Assert.Contains($"progress file '{progress}'", result.Errors, StringComparison.Ordinal);
+            Assert.Equal(650 + report.GetProperty("points").GetInt32(), report.GetProperty("coins").GetInt32());
+
+            // Room again: what was kept before the disk filled is all there.
+            File.Delete(Path.Combine(disk, "filler"));
+            using var log = new Logger { Quiet = true };
+            using var store = SqliteStore.Open(progress, log);
+            Assert.Equal(650, store.GetInt("Coins"));
+            Assert.Equal(0, log.Errors);
+        }
+        finally
+        {
+            TmpfsFactAttribute.Unmount(disk);
+        }
+    }
+
+    /// <summary>Plays level 1 with the bot; the game must exit cleanly with a report of a finished level.</summary>
+    private static (GameProcess.Result Result, JsonElement Report) PlayLevel(string dataFolder, string? reportPath = null)
+    {
+        reportPath ??= Path.Combine(Path.GetTempPath(), $"keepshot-report-{Guid.NewGuid():N}.json");
+        try
+        {
+            var result = GameProcess.Run("--headless", "--level", "1", "--bot", "--seed", "1502", "--data-dir", dataFolder, "--report", reportPath);
+            Assert.True(result.ExitCode == 0, result.Errors);
+            using var json = JsonDocument.Parse(File.ReadAllText(reportPath));
+            var report = json.RootElement.Clone();
+            Assert.Contains(report.GetProperty("state").GetString(), new[] { "Success", "GameOver" });
+            return (result, report);
+        }
+        finally
+        {
+            File.Delete(reportPath);
+        }
+    }
+
+    private static void WriteProgress(string path, int coins)
+    {
+        using var log = new Logger { Quiet = true };
+        using var store = SqliteStore.Open(path, log);
+        store.SetInt("Coins", coins);
+        for (var level = 1; level <= 30; level++) store.SetInt("LevelStars" + level, level % 4);
+    }
+
+    private static void Spoil(string path, string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                var bytes = new byte[6000];
+                new Random(1502).NextBytes(bytes);
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "truncated":
+                WriteProgress(path, coins: 900);
+                using (var file = File.OpenWrite(path)) file.SetLength(file.Length / 2);
+                break;
+            default:
+                Sqlite(path, "CREATE TABLE progress (player TEXT, coins INTEGER); INSERT INTO progress VALUES ('me', 5);");
+                break;
+        }
+    }
+
+    private static void Sqlite(string path, string sql)
+    {
+        var start = new ProcessStartInfo("sqlite3") { RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(path);
+        start.ArgumentList.Add(sql);
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, process.StandardError.ReadToEnd());
+    }
+
+    /// <summary>Makes a file or folder unwritable even for root (immutable), or writable again.</summary>
+    private static void Lock(string path, bool locked)
+    {
+        if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("these checks use Unix file modes");
+        if (Environment.UserName != "root")
+        {
+            var mode = Directory.Exists(path) ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead;
+            File.SetUnixFileMode(path, locked ? mode : mode | UnixFileMode.UserWrite);
+            return;
+        }
+
+        var start = new ProcessStartInfo("chattr", [locked ? "+i" : "-i", path]) { RedirectStandardError = true, UseShellExecute = false };
+        using var process = Process.Start(start)!;
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"chattr: {process.StandardError.ReadToEnd()}");
+    }
+
+    private static void Fill(string disk)
+    {
+        using var filler = File.OpenWrite(Path.Combine(disk, "filler"));
+        var block = new byte[4096];
+        try
+        {
+            while (true) filler.Write(block);
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+    }
+}
