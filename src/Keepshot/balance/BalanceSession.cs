@@ -81,7 +81,8 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
     {
         using var host = new HeadlessHost(new HostOptions { QuietLog = true });
         var mode = new GameObject("GameMode").AddComponent<GameMode>();
-        var shop = ShopPrices.From(mode, Battlefield.ArcherPosts.Length, ArcherSquad.DefaultArchers);
+        var entry = new GameObject("Upgrade entry").AddComponent<ShopItemUpgrade>();
+        var shop = ShopPrices.From(mode, entry, Battlefield.ArcherPosts.Length, ArcherSquad.DefaultArchers);
         var economy = CampaignEconomy.Read(LevelDataFile.ShippedPath, Content.Enemies.EnemyDataFile.ShippedPath, GlobalValue.SavedCoins, host.Runtime.Log);
         return (shop, economy);
     }

@@ -8,21 +8,17 @@ namespace Keepshot.Balance;
 /// </summary>
 public sealed record ShopPrices(int Archer, int LongShoot, int Wall, float ForcePerUpgrade, float StrongPerUpgrade, int MaxUpgrade, int MaxArchers)
 {
-    /// <summary>A shop entry's own defaults: what one level of long shot and of wall adds, and the highest level sold.</summary>
-    public const float DefaultForcePerUpgrade = 0.1f;
-
-    public const float DefaultStrongPerUpgrade = 0.2f;
-
-    public const int DefaultMaxUpgrade = 5;
-
-    public static ShopPrices From(GameMode mode, int archerPosts, int defaultArchers) => new(
+    /// <summary>The shop's prices from the settings object; what a level adds and the highest level sold from an upgrade entry as the shop builds it.</summary>
+    public static ShopPrices From(GameMode mode, ShopItemUpgrade entry, int archerPosts, int defaultArchers) => new(
         mode.upgradeArcherPrice,
         mode.upgradeLongShootrice,
         mode.upgradeFortressPrice,
-        DefaultForcePerUpgrade,
-        DefaultStrongPerUpgrade,
-        DefaultMaxUpgrade,
-        Math.Min(DefaultMaxUpgrade, archerPosts - defaultArchers));
+        entry.forcePerUpgrade,
+        entry.StrongPerUpgrade,
+        entry.maxUpgrade,
+
+        // Archers bought past the last free post would stand nowhere, so a careful player stops there.
+        Math.Min(entry.maxUpgrade, archerPosts - defaultArchers));
 
     /// <summary>
     /// Spends <paramref name="coins"/> the way a careful player would: one more archer first, then
