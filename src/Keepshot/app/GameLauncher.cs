@@ -36,7 +36,9 @@ public static class GameLauncher
         var hostOptions = new HostOptions
         {
             Seed = options.Seed,
-            DataDirectory = dataDirectory,
+
+            // A replay plays on the progress it recorded, in memory: the player's own stays as it is.
+            DataDirectory = replay is null ? dataDirectory : null,
             DevMode = options.DevMode,
             Width = options.Width,
             Height = options.Height,
@@ -51,9 +53,10 @@ public static class GameLauncher
             using var host = new HeadlessHost(hostOptions);
             return Guarded(host.Runtime, errors, () =>
             {
+                if (replay is not null) RunRecording.Restore(replay, host.Runtime.Store);
                 if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
                 var input = Input(options, replay, host.Input);
-                using var recorder = RunRecording.Recorder(options, input, host.Platform, errors);
+                using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
                 host.UseInput((IInputSource?)recorder ?? input!);
                 host.Run(options.Frames);
                 Finish(host.Runtime, options);
@@ -64,14 +67,15 @@ public static class GameLauncher
         using var window = new WindowHost(hostOptions);
         return Guarded(window.Runtime, errors, () =>
         {
+            if (replay is not null) RunRecording.Restore(replay, window.Runtime.Store);
             if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
             var input = Input(options, replay, window.Runtime.InputSource);
-            using var recorder = RunRecording.Recorder(options, input, window.Runtime.Platform, errors);
+            using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
             window.Runtime.InputSource = (IInputSource?)recorder ?? input;
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
             return 0;
-        });
+        }, lines => window.ShowMessage(lines));
     }
 
     private static int ExportIcon(string path, TextWriter errors)
@@ -90,7 +94,6 @@ public static class GameLauncher
         }
     }
 
-
     /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
     private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)
     {
@@ -102,7 +105,7 @@ public static class GameLauncher
     /// Runs the game; an error nobody caught ends it with a crash report in the data folder and a
     /// message that says where it is, instead of a bare stack trace.
     /// </summary>
-    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run)
+    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run, Action<IReadOnlyList<string>>? show = null)
     {
         try
         {
@@ -116,6 +119,9 @@ public static class GameLauncher
             var report = CrashReport.Write(runtime, e, Version);
             var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
             errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            show?.Invoke(report is null
+                ? ["Keepshot stopped on an unexpected error.", "", "No crash report could be written.", "", "Press any key to close."]
+                : ["Keepshot stopped on an unexpected error.", "", "A crash report was written to:", report, "", "Please send it with a note of what you were doing.", "Press any key to close."]);
             return Crashed;
         }
     }

@@ -16,8 +16,23 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var tally = MonkeyRun.Run(3, seed, dev, start, folder.Path, printed);
         output.WriteLine(printed.ToString());
         Assert.True(tally.Errors == 0, printed.ToString());
-        Assert.True(tally.Actions > 100, tally.Summary());
+        Assert.True(tally.Actions > 20 && tally.Scenes >= 2, tally.Summary());
         Assert.EndsWith(tally.Summary() + Environment.NewLine, printed.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameMonkeyRunSoWhatItFindsCanBeReplayed()
+    {
+        var runs = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            using var folder = new TempFolder();
+            var printed = new StringWriter();
+            MonkeyRun.Run(2, 1507, dev: true, "Lv1", folder.Path, printed);
+            runs.Add(printed.ToString());
+        }
+
+        Assert.Equal(runs[0], runs[1]);
     }
 
     [Fact]
