@@ -12,6 +12,9 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
 
     public List<(Rect Area, Color Color)> Rects { get; } = [];
 
+    /// <summary>The last world-to-screen mapping handed over: pixels per unit and where world (0, 0) lands.</summary>
+    public (float PixelsPerUnit, Vector2 Origin) WorldToScreen { get; private set; }
+
     public int Width => width;
 
     public int Height => height;
@@ -53,6 +56,8 @@ internal sealed class RecordingGraphics(int width = 1280, int height = 720) : IG
     public void BeginMaterial(Material material, MaterialPropertyBlock? overrides) => shader = material.Shader?.Name;
 
     public void EndMaterial() => shader = null;
+
+    public void SetWorldToScreen(float pixelsPerUnit, Vector2 screenOfOrigin) => WorldToScreen = (pixelsPerUnit, screenOfOrigin);
 
     public void BeginAdditive() => shader = "additive";
 

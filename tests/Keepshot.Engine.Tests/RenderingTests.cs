@@ -44,6 +44,50 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void ASpriteInRowsIsCutIntoBandsThatStackIntoTheWholeQuadUnderItsShader()
+    {
+        using var host = TestHosts.WithScene();
+        var camera = AddCamera(new Vector3(2f, 1f, -10f));
+        var go = new GameObject("reed");
+        go.Transform.Position = new Vector3(1f, -1f, 0f);
+        go.Transform.EulerAngles = new Vector3(0f, 0f, 30f);
+        var look = go.AddComponent<SpriteRenderer>();
+        look.Sprite = Square;
+        look.SharedMaterial = new Material(Shaders.Foliage);
+        var whole = Assert.Single(Draw(host).Quads).Quad;
+
+        look.Rows = 4;
+        var g = Draw(host);
+
+        Assert.Equal(4, g.Quads.Count);
+        Assert.All(g.Quads, q => Assert.Equal("Foliage", q.Shader));
+        var bands = g.Quads.Select(q => q.Quad).ToList();
+        Close(whole.P1, bands[0].P1);
+        Close(whole.P2, bands[0].P2);
+        Close(whole.P0, bands[3].P0);
+        Close(whole.P3, bands[3].P3);
+        Assert.Equal(whole.Uv1, bands[0].Uv1);
+        Assert.Equal(whole.Uv0, bands[3].Uv0);
+        for (var i = 1; i < 4; i++)
+        {
+            Close(bands[i - 1].P0, bands[i].P1);
+            Close(bands[i - 1].P3, bands[i].P2);
+            Assert.Equal(bands[i - 1].Uv0, bands[i].Uv1);
+            Assert.Equal(0.25f, Vector2.Distance(bands[i].P0, bands[i].P1) / Vector2.Distance(whole.P0, whole.P1), 3);
+        }
+
+        var (ppu, origin) = g.WorldToScreen;
+        var expected = camera.WorldToScreenPoint(new Vector3(3f, -2f, 0f));
+        Close(new Vector2(expected.X, expected.Y), origin + new Vector2(3f * ppu, 2f * ppu));
+    }
+
+    private static void Close(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+    }
+
+    [Fact]
     public void ASpriteIsPlacedByPivotScaleAndRotationAndA180TurnAboutYMirrorsIt()
     {
         using var host = TestHosts.WithScene();

@@ -130,11 +130,8 @@ public static class LivingScenery
     {
         look.SharedMaterial = foliage;
         look.Rows = 8;
-        var go = look.GameObject;
-        go.SetActive(false);
-        var waver = go.AddComponent<FoliageWaver>();
+        var waver = look.GameObject.AddComponent<FoliageWaver>();
         tune?.Invoke(waver);
-        go.SetActive(true);
     }
 
     private static SpriteRenderer Place(GameObject? parent, string name, Sprite sprite, Vector3 position, float scale, int layer, int order)

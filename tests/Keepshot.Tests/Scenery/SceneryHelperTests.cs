@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepshot.Content.Enemies;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 using Keepshot.Tests.Support;
@@ -140,6 +141,24 @@ public sealed class SceneryHelperTests
 
         host.Step();
         Assert.False(splat.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ThePooledBloodEffectShowsASplatAndEndsWithItsClipEachTimeItIsShown()
+    {
+        using var host = Scenes.EmptyScene(frameStep: 0.05f);
+        var blood = Resources.Load(EnemyEffects.Blood)!.Instantiate(Vector3.Zero);
+        for (var shown = 0; shown < 2; shown++)
+        {
+            blood.SetActive(true);
+            host.Step(10);
+            Assert.True(blood.ActiveSelf);
+            var look = blood.GetComponent<SpriteRenderer>()!;
+            Assert.NotNull(look.Sprite);
+            Assert.InRange(look.Color.A, 0.01f, 0.99f);
+            host.Step(6);
+            Assert.False(blood.ActiveSelf);
+        }
     }
 
     [Theory]

@@ -25,7 +25,7 @@ public static class EnemyEffects
     public static Template[] Create() =>
     [
         Effect(HitSpark, 0.35f, 12, new Vector2(0.15f, 0.35f), new Vector2(2f, 5f), new Vector2(0.05f, 0.11f), Color.FromHex("#fff6c8"), Color.FromHex("#ffb347").WithAlpha(0f), gravity: -4f),
-        Effect(Blood, 0.6f, 14, new Vector2(0.3f, 0.6f), new Vector2(1f, 3.2f), new Vector2(0.07f, 0.14f), Color.FromHex("#b3202a"), Color.FromHex("#5a0c12").WithAlpha(0f), gravity: -12f, direction: 90f, spread: 140f),
+        Effect(Blood, 0.6f, 14, new Vector2(0.3f, 0.6f), new Vector2(1f, 3.2f), new Vector2(0.07f, 0.14f), Color.FromHex("#b3202a"), Color.FromHex("#5a0c12").WithAlpha(0f), gravity: -12f, direction: 90f, spread: 140f, ending: BloodSplat.Add),
         Effect(Burst, 0.8f, 40, new Vector2(0.35f, 0.8f), new Vector2(3f, 8f), new Vector2(0.12f, 0.3f), Color.FromHex("#ffe08a"), Color.FromHex("#c0392b").WithAlpha(0f), gravity: -3f),
         Effect(Gore, 1.1f, 18, new Vector2(0.6f, 1.1f), new Vector2(3f, 7f), new Vector2(0.1f, 0.2f), Color.FromHex("#8e1b22"), Color.FromHex("#4a0a0e").WithAlpha(0.2f), gravity: -16f, direction: 90f, spread: 160f),
         Effect(Vanish, 0.9f, 16, new Vector2(0.5f, 0.9f), new Vector2(0.4f, 1.4f), new Vector2(0.25f, 0.45f), Color.FromHex("#e8e4dc").WithAlpha(0.8f), Color.FromHex("#9a948a").WithAlpha(0f), gravity: 1.2f, radius: 0.4f),
@@ -48,7 +48,7 @@ public static class EnemyEffects
         pool.objectsToPreloadTimes = [.. sizes];
     }
 
-    private static Template Effect(string name, float duration, int count, Vector2 life, Vector2 speed, Vector2 size, Color start, Color end, float gravity, float direction = 90f, float spread = 360f, float radius = 0.05f) => new(name, root =>
+    private static Template Effect(string name, float duration, int count, Vector2 life, Vector2 speed, Vector2 size, Color start, Color end, float gravity, float direction = 90f, float spread = 360f, float radius = 0.05f, Action<GameObject>? ending = null) => new(name, root =>
     {
         root.Layer = GameLayers.Effects;
         var particles = root.AddComponent<ParticleEmitter>();
@@ -64,6 +64,9 @@ public static class EnemyEffects
         particles.Spread = spread;
         particles.Radius = radius;
         particles.SortingOrder = 45;
-        root.AddComponent<AutoDisableParticleSystemHelper>();
+
+        // By default an effect ends once its particles are gone; one that also shows a sprite ends with the sprite's clip.
+        if (ending is null) root.AddComponent<AutoDisableParticleSystemHelper>();
+        else ending(root);
     });
 }
