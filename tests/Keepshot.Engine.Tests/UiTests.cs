@@ -92,6 +92,34 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void AMaskClipsItsChildrenForThePointerAndSkipsWhatLiesWhollyOutside()
+    {
+        using var host = Host();
+        var target = new GameObject("target").AddComponent<Target>();
+        var canvas = UiBuilder.CreateCanvas("ui");
+        var window = UiBuilder.CreateElement("window", canvas.Transform, Vector2.Zero, new Vector2(100f, 100f), new Vector2(400f, 200f));
+        window.GameObject.AddComponent<RectMask>();
+
+        // Half inside the window (x 400 to 600 on screen, the window ends at 500), and one wholly outside.
+        var half = UiBuilder.AddButton(UiBuilder.CreateElement("half", window.Transform, Vector2.Zero, new Vector2(300f, 50f), new Vector2(200f, 80f)), "", 0, Color.Red, Color.White);
+        half.OnClick.Bind(target, nameof(Target.OnPressed));
+        UiBuilder.AddImage(UiBuilder.CreateElement("away", window.Transform, Vector2.Zero, new Vector2(900f, 50f), new Vector2(100f, 80f)), Color.Green);
+        host.Step();
+
+        host.Input.Click(new Vector2(550f, 190f), frames: 3);
+        host.Step(5);
+        Assert.Equal(0, target.Clicks);
+        host.Input.Click(new Vector2(450f, 190f), frames: 3);
+        host.Step(5);
+        Assert.Equal(1, target.Clicks);
+
+        var g = new RecordingGraphics();
+        RenderSystem.Of(host.Runtime).Draw(g);
+        Assert.DoesNotContain(g.Quads, q => q.Tint == Color.Green);
+        Assert.Contains(g.Quads, q => q.Tint.R > 0.5f && q.Tint.G < 0.5f);
+    }
+
+    [Fact]
     public void HoverAndPressChangeTheLookAndLeavingBeforeReleaseDoesNotClick()
     {
         using var host = Host();

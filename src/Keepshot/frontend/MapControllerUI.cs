@@ -80,7 +80,11 @@ public sealed class MapControllerUI : Component
         Log.Warning("ON ENALBE");
     }
 
-    protected override void OnDisable() => SoundManager.PlayMusic(SoundManager.Instance?.musicsGame);
+    // A menu being unloaded takes its music with it; only a map closed in a live menu hands back.
+    protected override void OnDisable()
+    {
+        if (GameObject.Scene.IsLive) SoundManager.PlayMusic(SoundManager.Instance?.musicsGame);
+    }
 
     private IEnumerator ChangePageCo(int direction)
     {

@@ -26,7 +26,7 @@ public sealed class TutorialGuide : Component
     public const string DoneText = "Well done! Back to the menu...";
 
     /// <summary>Pointer travel, in window pixels, that counts as aiming.</summary>
-    public const float AimDistance = 120f;
+    public const float AimDistance = 60f;
 
     /// <summary>Real seconds the last words stay before the menu loads.</summary>
     public const float DoneDelay = 2.5f;
