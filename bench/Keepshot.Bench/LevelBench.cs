@@ -7,89 +7,113 @@ using Keepshot.Engine;
 namespace Keepshot.Bench;
 
 /// <summary>
-/// What a whole level costs: the frame time of the busiest level while most of its enemies are on
-/// the field, and how much faster than real time the headless host plays level 1 with the bot.
+/// What the busiest level costs the main thread: its update time and allocations in the ten
+/// seconds with the most enemies on the field (the pool's copies each used once first), the
+/// gen-0 collections over 10,000 frames of it, and how long its scene takes to load.
 /// </summary>
 public static class LevelBench
 {
-    private const string PeakFrame = "level peak frame ms (busiest level)";
-    private const string Speedup = "level 1 bot run speed-up over real time";
+    private const int PeakFrames = 600;
+    private const int CollectionFrames = 10_000;
+    private const int Seed = 7;
 
-    public static BenchEntry Entry => new([PeakFrame, "level peak enemies on the field", Speedup], Run);
+    public static BenchEntry Entry => new(
+        ["level peak update p50 ms", "level peak update p99 ms", "level peak enemies on the field", "level peak alloc bytes per frame", "level peak spawns", "level gen-0 collections over 10000 frames", "level load ms"],
+        Run);
 
     public static IEnumerable<Figure> Run()
     {
-        // A level run is too short for tiered compilation to finish on its own: warm the game's code first.
-        var warm = Stopwatch.StartNew();
-        for (var i = 0; i < 3 || warm.Elapsed.TotalSeconds < 3; i++) BotRunSpeedup(level: 1 + (i % 5), seed: 100 + i);
-
-        var (busiest, peakMs, peakEnemies) = BusiestLevelPeak();
-        yield return new Figure(PeakFrame, peakMs, "ms", "<= 2");
-        yield return new Figure("level peak enemies on the field", peakEnemies, $"enemies (level {busiest})");
-
-        var runs = new double[5];
-        for (var i = 0; i < runs.Length; i++) runs[i] = BotRunSpeedup(level: 1, seed: 1 + i);
-        Array.Sort(runs);
-        yield return new Figure(Speedup, runs[runs.Length / 2], "x", ">= 200");
+        LevelRuns.WarmUp();
+        var busiest = LevelRuns.Busiest();
+        var peak = Peak(busiest);
+        var label = $"(level {busiest}, frames {peak.Start}-{peak.Start + PeakFrames})";
+        yield return new Figure("level peak enemies on the field", peak.MostAlive, $"enemies at most {label}");
+        yield return new Figure("level peak update p50 ms", peak.P50, "ms");
+        yield return new Figure("level peak update p99 ms", peak.P99, "ms", "<= 2");
+        yield return new Figure("level peak alloc bytes per frame", peak.BytesPerFrame, "B/frame, spawns excepted", "0");
+        yield return new Figure("level peak spawns", peak.Spawns, $"copies built over {PeakFrames} frames, {peak.BytesPerSpawn:0} B each (reported apart)");
+        yield return new Figure("level gen-0 collections over 10000 frames", Collections(busiest), $"collections (level {busiest})", "0");
+        yield return new Figure("level load ms", LoadMilliseconds(busiest), $"ms, scene build and first frame, median of 9 (level {busiest})", "<= 100");
     }
 
-    private static HeadlessHost Host(int seed)
+    /// <summary>A bot run of the level with every frame timed; the peak is the <see cref="PeakFrames"/> frames with the most enemies alive.</summary>
+    private static PeakFigures Peak(int level)
     {
-        // Like the game's own bot runs, without the empty headless draw pass: only the update is timed.
-        var host = new HeadlessHost(new HostOptions { Seed = seed, QuietLog = true, RenderHeadless = false });
-        GameContent.Install(host.Runtime);
-        return host;
-    }
-
-    /// <summary>Plays the level with the most enemies with a middling bot and times every frame; the peak is the two seconds with the most enemies alive.</summary>
-    private static (int Level, double Ms, int Enemies) BusiestLevelPeak()
-    {
-        var setup = Host(99);
-        var busiest = 1;
-        var most = -1;
-        foreach (var entry in GameLevelSetup.Instance!.levelWaves)
+        using var host = LevelRuns.Start(level, Seed, quitAtEnd: true);
+        const int Most = 60 * 60 * 20;
+        var ms = new double[Most];
+        var bytes = new long[Most];
+        var spawnBytes = new long[Most];
+        var spawns = new long[Most];
+        var alive = new int[Most];
+        var tally = host.Runtime.Spawns;
+        var n = 0;
+        while (!host.Runtime.QuitRequested && n < Most)
         {
-            var count = entry.Waves.Sum(w => w.enemySpawns.Sum(s => Math.Max(0, s.numberEnemy)));
-            if (count > most) (busiest, most) = (entry.level, count);
-        }
-
-        setup.Dispose();
-        using var host = Host(7);
-        host.UseInput(new BotPlayer(0.5f, 7, quitAtEnd: true));
-        GlobalValue.levelPlaying = busiest;
-        host.LoadScene(LevelScene.Name(busiest));
-        var frames = new List<(double Ms, int Alive)>();
-        while (!host.Runtime.QuitRequested && frames.Count < 60 * 60 * 20)
-        {
+            var spawnedBytes = tally.Bytes;
+            var spawned = tally.Count;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            frames.Add((ms, LevelEnemyManager.Instance?.listEnemySpawned.Count(e => e.ActiveInHierarchy) ?? 0));
+            ms[n] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            spawnBytes[n] = tally.Bytes - spawnedBytes;
+            spawns[n] = tally.Count - spawned;
+            bytes[n] = after - before - spawnBytes[n];
+            alive[n] = LevelRuns.EnemiesAlive();
+            n++;
         }
 
-        // The window of two seconds with the most enemies alive; the median frame there, so one stall does not decide it.
-        const int Window = 120;
-        var bestStart = 0;
-        var bestAlive = -1;
-        for (var i = 0; i + Window <= frames.Count; i += 10)
-        {
-            var alive = 0;
-            for (var j = i; j < i + Window; j++) alive += frames[j].Alive;
-            if (alive > bestAlive) (bestStart, bestAlive) = (i, alive);
-        }
+        var best = LevelRuns.BusiestWindow(alive, n, PeakFrames);
 
-        var window = frames.Skip(bestStart).Take(Window).Select(f => f.Ms).Order().ToArray();
-        return (busiest, window.Length == 0 ? 0 : window[window.Length / 2], frames.Skip(bestStart).Take(Window).Select(f => f.Alive).DefaultIfEmpty().Max());
+        var window = Math.Min(PeakFrames, n - best);
+        var times = ms.AsSpan(best, window).ToArray();
+        var totalSpawns = Sum(spawns, best, window);
+        var allSpawnBytes = Sum(spawnBytes, best, window);
+        return new PeakFigures(
+            best,
+            alive.AsSpan(best, window).ToArray().DefaultIfEmpty().Max(),
+            Measure.Percentile(times, 50),
+            Measure.Percentile(times, 99),
+            Sum(bytes, best, window) / (double)Math.Max(1, window),
+            totalSpawns,
+            totalSpawns == 0 ? 0 : allSpawnBytes / (double)totalSpawns);
     }
 
-    private static double BotRunSpeedup(int level, int seed)
+    private static long Sum(long[] values, int start, int count)
     {
-        using var host = Host(seed);
-        host.UseInput(new BotPlayer(BotPlayer.DefaultSkill, seed, quitAtEnd: true));
-        var clock = Stopwatch.StartNew();
-        GlobalValue.levelPlaying = level;
-        host.LoadScene(LevelScene.Name(level));
-        host.Run(60L * 60 * 30);
-        return host.Runtime.Time.GameTime / clock.Elapsed.TotalSeconds;
+        var sum = 0L;
+        for (var i = start; i < start + count; i++) sum += values[i];
+        return sum;
     }
+
+    /// <summary>Gen-0 collections while the level plays on for 10,000 frames, end screen included.</summary>
+    private static int Collections(int level)
+    {
+        using var host = LevelRuns.Start(level, Seed, quitAtEnd: false);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.CollectionCount(0);
+        host.Step(CollectionFrames);
+        return GC.CollectionCount(0) - before;
+    }
+
+    private static double LoadMilliseconds(int level)
+    {
+        var samples = new double[9];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            using var host = LevelRuns.Host(Seed + i);
+            GlobalValue.levelPlaying = level;
+            var start = Stopwatch.GetTimestamp();
+            host.LoadScene(LevelScene.Name(level));
+            host.Step();
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return Measure.Percentile(samples, 50);
+    }
+
+    private sealed record PeakFigures(int Start, int MostAlive, double P50, double P99, double BytesPerFrame, long Spawns, double BytesPerSpawn);
 }

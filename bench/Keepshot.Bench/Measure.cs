@@ -31,4 +31,13 @@ public static class Measure
         for (var i = 0; i < times; i++) action();
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)times;
     }
+
+    /// <summary>The <paramref name="percent"/> percentile of <paramref name="samples"/> (nearest rank; sorts a copy).</summary>
+    public static double Percentile(IReadOnlyCollection<double> samples, double percent)
+    {
+        if (samples.Count == 0) return 0;
+        var sorted = samples.Order().ToArray();
+        var rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
 }

@@ -1,5 +1,16 @@
 using Keepshot.Bench;
 
+// Some figures need a process of their own: the bench starts itself again for them.
+if (args is [ChildRun.Flag, var child, ..])
+{
+    return child switch
+    {
+        CampaignBench.Child => CampaignBench.RunChild(Console.Out),
+        StartupBench.BareChild => StartupBench.RunBare(args[2..]),
+        _ => 2,
+    };
+}
+
 // Every benchmark of the project, with the names of the figures it prints. Add new ones here.
 BenchEntry[] benches =
 [
@@ -9,10 +20,14 @@ BenchEntry[] benches =
     PhysicsBench.Entry,
     StoreBench.Entry,
     RenderBench.Entry,
+    SceneRenderBench.Entry,
     AimBench.Entry,
     EnemyBench.Entry,
     AudioBench.Entry,
     FoliageBench.Entry,
+    CampaignBench.Entry,
+    StressBench.Entry,
+    StartupBench.Entry,
 ];
 
 // "--recordings FOLDER" writes the listening copies of the game's sound instead of measuring.

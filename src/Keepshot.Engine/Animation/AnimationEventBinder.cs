@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Keepshot.Engine;
@@ -5,6 +6,9 @@ namespace Keepshot.Engine;
 /// <summary>Finds, once per clip, the component methods its events call, and reports the ones that match nothing.</summary>
 internal static class AnimationEventBinder
 {
+    // Every enemy of a kind binds the same events on the same component types: look each pair up once.
+    private static readonly ConcurrentDictionary<(Type, AnimationEvent), (MethodInfo? Method, object?[] Arguments)> Lookups = new();
+
     internal readonly record struct Binding(Component Target, MethodInfo Method, object?[] Arguments);
 
     public static Binding[][] Bind(GameObject owner, AnimationClip clip, Logger log)
@@ -16,7 +20,8 @@ internal static class AnimationEventBinder
             var found = new List<Binding>();
             foreach (var c in owner.components)
             {
-                if (TryFind(c.GetType(), e, out var method, out var args)) found.Add(new Binding(c, method, args));
+                var (method, args) = Lookups.GetOrAdd((c.GetType(), e), static key => Find(key.Item1, key.Item2));
+                if (method is not null) found.Add(new Binding(c, method, args));
             }
 
             if (found.Count == 0)
@@ -31,7 +36,7 @@ internal static class AnimationEventBinder
         return result;
     }
 
-    private static bool TryFind(Type type, AnimationEvent e, out MethodInfo method, out object?[] args)
+    private static (MethodInfo? Method, object?[] Arguments) Find(Type type, AnimationEvent e)
     {
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
         {
@@ -43,16 +48,11 @@ internal static class AnimationEventBinder
                 var converted = new object?[ps.Length];
                 var ok = true;
                 for (var i = 0; i < ps.Length && ok; i++) ok = TryConvert(e.Arguments[i], ps[i].ParameterType, out converted[i]);
-                if (!ok) continue;
-                method = m;
-                args = converted;
-                return true;
+                if (ok) return (m, converted);
             }
         }
 
-        method = null!;
-        args = [];
-        return false;
+        return (null, []);
     }
 
     private static bool TryConvert(object? value, Type target, out object? converted)

@@ -28,6 +28,7 @@ public sealed class Animator : Component
         {
             if (controller == value) return;
             controller = value;
+            bindings.Clear();
             Rebuild();
         }
     }
@@ -122,6 +123,7 @@ public sealed class Animator : Component
     internal override void EngineEnabled()
     {
         Rebuild();
+        BindAll();
         AnimationSystem.Of(GameObject.Runtime).Add(this);
     }
 
@@ -135,8 +137,7 @@ public sealed class Animator : Component
         {
             entered = true;
 
-            // Set-up: every event of every clip finds its method now, so a misspelt name is reported at once.
-            foreach (var clip in controller.AnimationClips) Bindings(clip);
+            BindAll();
             for (var i = 0; i < layers.Length; i++)
             {
                 if (controller.Base.Layers[i].DefaultState is { } first) Enter(i, first);
@@ -172,7 +173,6 @@ public sealed class Animator : Component
     private void Rebuild()
     {
         generation++;
-        bindings.Clear();
         entered = false;
         if (controller is null)
         {
@@ -331,6 +331,17 @@ public sealed class Animator : Component
                 GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e.InnerException);
             }
         }
+    }
+
+    /// <summary>
+    /// Every event of every clip finds its method now, so a misspelt name is reported at once; a
+    /// template's copy does it while it is built, and a copy switched on again keeps what it found.
+    /// </summary>
+    private void BindAll()
+    {
+        if (controller is null) return;
+        var clips = controller.AnimationClips;
+        for (var i = 0; i < clips.Count; i++) Bindings(clips[i]);
     }
 
     private AnimationEventBinder.Binding[][] Bindings(AnimationClip clip)

@@ -16,6 +16,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsReady => true;
 
+    /// <summary>Whether <see cref="Plays"/> and <see cref="Stolen"/> keep every event; long headless sessions turn it off so the lists do not grow without end.</summary>
+    public bool KeepsHistory { get; init; } = true;
+
     public int MaxVoices
     {
         get => limiter.Limit;
@@ -30,14 +33,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
     {
-        plays.Add(new AudioPlay(clip, source, volume, loop, now));
+        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now));
         var voice = nextVoice++;
         if (!loop)
         {
             for (var oldest = limiter.TakeOldestIfFull(); oldest != 0; oldest = limiter.TakeOldestIfFull())
             {
                 voices.Remove(oldest);
-                stolen.Add(oldest);
+                if (KeepsHistory) stolen.Add(oldest);
             }
 
             limiter.Started(voice);

@@ -62,6 +62,9 @@ public sealed class Runtime : IDisposable
 
     public TemplateLibrary Templates { get; } = new();
 
+    /// <summary>Copies built from templates so far and what building them allocated.</summary>
+    public SpawnTally Spawns { get; } = new();
+
     public IPlatform Platform { get; }
 
     /// <summary>The player's persistent values: "progress.db" in the data folder, or memory without one.</summary>

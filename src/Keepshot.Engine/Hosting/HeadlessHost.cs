@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
         Options = options ?? new HostOptions();
         Platform = new HeadlessPlatform(Options.Width, Options.Height);
         Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = Input };
+        if (!Options.RecordAudioPlays) Runtime.Audio = new RecordingAudioBackend { KeepsHistory = false };
         graphics = new NullGraphics(Platform);
         if (Options.RenderHeadless) render = rt => RenderSystem.Of(rt).Draw(graphics);
     }

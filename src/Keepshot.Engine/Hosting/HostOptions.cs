@@ -27,6 +27,9 @@ public sealed record HostOptions
     /// <summary>Headless hosts still call every renderer (drawing nothing) so render code runs in tests.</summary>
     public bool RenderHeadless { get; init; } = true;
 
+    /// <summary>Headless hosts keep a list of every sound played (for tests); a long session turns it off.</summary>
+    public bool RecordAudioPlays { get; init; } = true;
+
     /// <inheritdoc cref="RuntimeOptions.WrapStore"/>
     public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
 

@@ -8,6 +8,10 @@ namespace Keepshot.Engine;
 /// </summary>
 public sealed class GameObject
 {
+    // Activation lists are lent out and given back: a nested SetActive from a callback takes another.
+    [ThreadStatic]
+    private static Stack<List<GameObject>>? spareChangeLists;
+
     internal readonly List<Component> components = [];
     private bool activeSelf = true;
     private int layer;
@@ -64,6 +68,9 @@ public sealed class GameObject
 
     /// <summary>Kept out of hierarchy listings (the pool's copies).</summary>
     public bool HideInHierarchy { get; set; }
+
+    /// <summary>Set on a template copy built inactive until its first activation, which <see cref="SpawnTally"/> counts with the copy.</summary>
+    internal bool WakesAsSpawn { get; set; }
 
     /// <summary>Raised after the layer changes (colliders follow it).</summary>
     internal event Action<GameObject>? LayerChanged;
@@ -171,7 +178,23 @@ public sealed class GameObject
     {
         if (IsDestroyed || activeSelf == value) return;
         activeSelf = value;
-        RecomputeActive();
+        if (!WakesAsSpawn || !value)
+        {
+            RecomputeActive();
+            return;
+        }
+
+        // The first wake of a copy built asleep is still the cost of making it.
+        WakesAsSpawn = false;
+        Runtime.Spawns.Begin();
+        try
+        {
+            RecomputeActive();
+        }
+        finally
+        {
+            Runtime.Spawns.End(newCopy: false);
+        }
     }
 
     /// <summary>Moves this root object to the persistent scene, which survives scene loads.</summary>
@@ -243,13 +266,21 @@ public sealed class GameObject
     private void RecomputeActive()
     {
         // Flags for the whole subtree change first, so callbacks see a consistent hierarchy.
-        var changed = new List<GameObject>();
-        CollectActiveChanges(changed);
-        foreach (var go in changed)
+        var changed = spareChangeLists is { Count: > 0 } spare ? spare.Pop() : [];
+        try
         {
-            if (go.IsDestroyed) continue;
-            if (go.ActiveInHierarchy) Runtime.Lifecycle.ObjectActivated(go);
-            else Runtime.Lifecycle.ObjectDeactivated(go);
+            CollectActiveChanges(changed);
+            foreach (var go in changed)
+            {
+                if (go.IsDestroyed) continue;
+                if (go.ActiveInHierarchy) Runtime.Lifecycle.ObjectActivated(go);
+                else Runtime.Lifecycle.ObjectDeactivated(go);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            (spareChangeLists ??= new()).Push(changed);
         }
     }
 
@@ -259,7 +290,8 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         changed.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.CollectActiveChanges(changed);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectActiveChanges(changed);
     }
 
     private void DestroyNow()

@@ -75,6 +75,9 @@ public abstract class Collider2D : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
+    /// <summary>While disabled: its switched-off body, fixtures still on, kept to be taken up again.</summary>
+    internal BodyLink? Dormant { get; set; }
+
     /// <summary>Whether <paramref name="point"/> (world units) lies inside the shape.</summary>
     public bool OverlapPoint(Vector2 point) => Link is not null && PhysicsWorld.Of(GameObject.Runtime).Contains(this, point);
 
@@ -86,11 +89,17 @@ public abstract class Collider2D : Component
     internal override void EngineDisabled() => PhysicsWorld.Of(GameObject.Runtime).RemoveCollider(this);
 
     /// <summary>A destroyed collider's ignored pairs go with it (a disabled one keeps them).</summary>
-    protected override void OnDestroy() => PhysicsWorld.Of(GameObject.Runtime).ForgetIgnoredPairs(this);
+    protected override void OnDestroy()
+    {
+        var world = PhysicsWorld.Of(GameObject.Runtime);
+        world.ForgetIgnoredPairs(this);
+        world.DropDormant(this);
+    }
 
     /// <summary>Rebuilds the shapes after a property changed.</summary>
     protected void ShapeChanged()
     {
         if (Link is not null) PhysicsWorld.Of(GameObject.Runtime).RebuildShapes(Link);
+        else if (Dormant is not null) PhysicsWorld.Of(GameObject.Runtime).DropDormant(this);
     }
 }

@@ -170,6 +170,16 @@ public sealed class PhysicsWorld : EngineSystem
     // ---- colliders, bodies, joints ----
     internal void AddCollider(Collider2D c)
     {
+        if (c.Dormant is { } dormant && !links.ContainsKey(c.GameObject))
+        {
+            c.Dormant = null;
+            Wake(dormant, c);
+            return;
+        }
+
+        // A body added meanwhile takes the collider over.
+        DropDormant(c);
+
         var link = LinkOf(c.GameObject);
         c.Link = link;
         IdOf(c);
@@ -184,11 +194,25 @@ public sealed class PhysicsWorld : EngineSystem
         var link = c.Link;
         if (link is null) return;
         Triggers.Forget(c);
-        DestroyFixtures(link, c);
         link.Colliders.Remove(c);
         c.Link = null;
-        if (link.IsEmpty) DestroyLink(link);
-        else if (link.Rigidbody is not null) ApplyMass(link.Rigidbody);
+        if (link.IsEmpty)
+        {
+            Sleep(link, c);
+            return;
+        }
+
+        DestroyFixtures(link, c);
+        if (link.Rigidbody is not null) ApplyMass(link.Rigidbody);
+    }
+
+    /// <summary>A dormant body of a destroyed collider, or of one whose shape changed, leaves the world for good.</summary>
+    internal void DropDormant(Collider2D c)
+    {
+        if (c.Dormant is not { } dormant) return;
+        c.Dormant = null;
+        c.Fixtures.Clear();
+        World.Remove(dormant.Body);
     }
 
     internal void RebuildShapes(BodyLink link)
@@ -380,14 +404,52 @@ public sealed class PhysicsWorld : EngineSystem
         return link;
     }
 
-    private void DestroyLink(BodyLink link)
+    /// <summary>
+    /// Melee blades and hit zones blink on and off all level: the body of an object's last
+    /// collider is switched off with its fixtures in place, out of every query, until the same
+    /// collider comes back, instead of being rebuilt each time.
+    /// </summary>
+    private void Sleep(BodyLink link, Collider2D c)
+    {
+        Detach(link);
+        link.PoseDirty = false;
+        link.Body.Enabled = false;
+        c.Dormant = link;
+    }
+
+    private void Wake(BodyLink link, Collider2D c)
+    {
+        var go = link.Owner;
+        var depth = 0;
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent) depth++;
+        link.Depth = depth;
+        go.Transform.PoseChanged = link.OnPoseChanged;
+        go.LayerChanged += link.OnLayerChanged;
+        links.Add(go, link);
+        link.InWorld = true;
+        link.Body.Enabled = true;
+        link.Colliders.Add(c);
+        c.Link = link;
+        Refilter(link);
+
+        // It may have moved, turned or changed scale while asleep.
+        TakePose(link);
+        if (c.IsTrigger) Triggers.AddTrigger(c);
+    }
+
+    private void Detach(BodyLink link)
     {
         BreakJoints(link.Body);
         link.Owner.Transform.PoseChanged = null;
         link.Owner.LayerChanged -= link.OnLayerChanged;
         link.InWorld = false;
-        World.Remove(link.Body);
         links.Remove(link.Owner);
+    }
+
+    private void DestroyLink(BodyLink link)
+    {
+        Detach(link);
+        World.Remove(link.Body);
     }
 
     private void BuildFixtures(BodyLink link, Collider2D c)

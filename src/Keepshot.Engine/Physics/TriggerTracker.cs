@@ -112,7 +112,7 @@ internal sealed class TriggerTracker
             // The tree reports padded boxes; the exact boxes turn most neighbours away before the shape test.
             other.Shape.ComputeAABB(out var box, ref pose, child);
             if (!AABB.TestOverlap(ref probeBox, ref box)) continue;
-            if (!Collision.TestOverlap(probe.Shape, probeChild, other.Shape, child, ref probePose, ref pose)) continue;
+            if (!ShapeOverlap.Test(probe.Shape, probeChild, other.Shape, child, ref probePose, ref pose)) continue;
             if (known)
             {
                 overlap.Stamp = stamp;

@@ -30,6 +30,7 @@ public sealed class Template
     public GameObject Instantiate(Vector3 position, Vector3 eulerAngles)
     {
         var runtime = Runtime.Current;
+        runtime.Spawns.Begin();
         runtime.Lifecycle.Suspend();
         GameObject root;
         try
@@ -42,6 +43,7 @@ public sealed class Template
         finally
         {
             runtime.Lifecycle.Resume();
+            runtime.Spawns.End(newCopy: true);
         }
 
         return root;
@@ -61,6 +63,7 @@ public sealed class Template
         {
             var root = Instantiate(position, eulerAngles);
             root.SetActive(false);
+            root.WakesAsSpawn = true;
             if (parent is not null) root.Transform.SetParent(parent, keepWorld: true);
             return root;
         }

@@ -29,6 +29,7 @@ public sealed class BotPlayer : IInputSource
     private readonly Dictionary<GameObject, Collider2D?> bodies = [];
     private bool pressed;
     private double nextShotAt;
+    private double? levelStartedAt;
 
     public BotPlayer(float skill, int seed, bool quitAtEnd)
     {
@@ -61,9 +62,13 @@ public sealed class BotPlayer : IInputSource
 
         if (Finished || GameManager.Instance is not { } manager) return;
         var now = Time.GameTime;
-        if (LevelIsOver(manager) || now > GiveUpAfter)
+
+        // Game time runs on across levels in one session; the bot's patience is for this level.
+        levelStartedAt ??= now;
+        var playing = now - levelStartedAt.Value;
+        if (LevelIsOver(manager) || playing > GiveUpAfter)
         {
-            if (now > GiveUpAfter) Log.Warning($"the bot gave up on the level after {GiveUpAfter:0} s of game time");
+            if (playing > GiveUpAfter) Log.Warning($"the bot gave up on the level after {GiveUpAfter:0} s of game time");
             Finished = true;
             if (quitAtEnd) Application.Quit();
             return;

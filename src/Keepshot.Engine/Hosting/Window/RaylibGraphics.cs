@@ -15,20 +15,26 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     // Each text size draws from the smallest atlas at least that big, so glyphs are only ever scaled down a little.
     private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112, 168];
-    private readonly List<Font> fonts = [];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715];
+    private readonly Font?[] fonts = new Font?[FontSizes.Length];
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly int worldToScreenId = Engine.Shader.PropertyToID(Engine.Shader.WorldToScreenProperty);
     private Vector4 worldToScreen;
     private Logger? log;
+    private string? fontPath;
     private ShaderState? activeShader;
 
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
 
-    /// <summary>Loads the TrueType font with Latin-1 and the symbols the game draws; a bad file keeps the built-in font.</summary>
+    /// <summary>
+    /// Takes the TrueType font with Latin-1 and the symbols the game draws; a missing file keeps the
+    /// built-in font. Each atlas size is made the first time text of that size is drawn or
+    /// measured, so start-up does not rasterise sizes the first screens never use.
+    /// </summary>
     public void LoadFont(string? path, Logger logger)
     {
         log = logger;
@@ -39,21 +45,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
             return;
         }
 
-        var codepoints = Enumerable.Range(32, 224).Concat([0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715]).ToArray();
-        foreach (var size in FontSizes)
-        {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font))
-            {
-                logger.Warning($"font '{path}' could not be loaded; using the built-in font");
-                foreach (var f in fonts) Raylib.UnloadFont(f);
-                fonts.Clear();
-                return;
-            }
-
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts.Add(font);
-        }
+        fontPath = path;
     }
 
     public void Clear(Engine.Color color) => Raylib.ClearBackground(ToRaylib(color));
@@ -188,8 +180,11 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in fonts) Raylib.UnloadFont(f);
-        fonts.Clear();
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i] is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+            fonts[i] = null;
+        }
         foreach (var id in textures) Rlgl.UnloadTexture(id);
         textures.Clear();
         foreach (var s in shaders)
@@ -215,13 +210,24 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private Font FontFor(float size)
     {
-        if (fonts.Count == 0) return Raylib.GetFontDefault();
-        for (var i = 0; i < FontSizes.Length; i++)
+        if (fontPath is null) return Raylib.GetFontDefault();
+        var i = 0;
+        while (i < FontSizes.Length - 1 && FontSizes[i] < size * 0.97f) i++;
+        return fonts[i] ??= LoadAtlas(FontSizes[i]);
+    }
+
+    private Font LoadAtlas(int size)
+    {
+        var font = Raylib.LoadFontEx(fontPath!, size, Codepoints, Codepoints.Length);
+        if (Raylib.IsFontValid(font))
         {
-            if (FontSizes[i] >= size * 0.97f) return fonts[i];
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
         }
 
-        return fonts[^1];
+        log?.Warning($"font '{fontPath}' could not be loaded; using the built-in font");
+        fontPath = null;
+        return Raylib.GetFontDefault();
     }
 
     private byte[] Utf8(string text)

@@ -16,6 +16,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
+    private Scene? presented;
     private bool open;
 
     public WindowHost(HostOptions? options = null, string title = "Keepshot")
@@ -23,13 +24,18 @@ public sealed class WindowHost : IDisposable
         Options = options ?? new HostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        var log = new Logger();
+        Platform = new RaylibPlatform(log);
+
+        // Opening the window takes a good share of start-up: the progress store and the rest of the runtime get ready meanwhile.
+        var starting = Task.Run(() => new Runtime(Options.ToRuntimeOptions(Platform)));
         Raylib.InitWindow(Options.Width, Options.Height, title);
         Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         open = true;
-        var log = new Logger();
-        Platform = new RaylibPlatform(log);
-        Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = new RaylibInputSource() };
+        Runtime = starting.GetAwaiter().GetResult();
+        Runtime.MakeCurrent();
+        Runtime.InputSource = new RaylibInputSource();
         log.Dispose();
         Runtime.Audio = new RaylibAudioBackend(Runtime.Log);
         graphics.LoadFont(Options.FontPath, Runtime.Log);
@@ -42,6 +48,9 @@ public sealed class WindowHost : IDisposable
     internal RaylibPlatform Platform { get; }
 
     public long Frames => Runtime.Time.FrameCount;
+
+    /// <summary>Milliseconds the last frame took to draw and present (from the start of drawing to the end of the buffer swap).</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>
     /// Runs until the window closes, the game quits or <paramref name="maxFrames"/> frames ran.
@@ -69,6 +78,7 @@ public sealed class WindowHost : IDisposable
             last = now;
             var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
             Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null));
+            ReportFirstFrame();
         }
 
         if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
@@ -82,13 +92,24 @@ public sealed class WindowHost : IDisposable
         open = false;
     }
 
+    /// <summary>Start-up and load times are read from these lines (the bench times them from outside).</summary>
+    private void ReportFirstFrame()
+    {
+        var scene = Runtime.Scenes.Active;
+        if (scene == presented) return;
+        presented = scene;
+        Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
+    }
+
     private void DrawFrame(string? screenshotPath)
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         graphics.Clear(Color.Black);
         RenderSystem.Of(Runtime).Draw(graphics);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private void SaveScreenshot(string path)
