@@ -4,6 +4,7 @@ using Keepshot.Engine;
 
 // Jobs that tests run in a process of their own, to kill it or to give it its own environment.
 //   store FILE PREFIX [COUNT]  writes "<PREFIX><n>" = n, printing n once its write has returned (no COUNT: until killed)
+//   message PNG                opens a window, shows a two-line message for a few frames and saves the last as PNG
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
 //                              printing what plays ("silent" without a device)
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
@@ -11,6 +12,7 @@ return args switch
 {
     ["store", var file, var prefix, .. var rest] => WriteKeys(file, prefix, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : int.MaxValue),
     ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
+    ["message", var png] => ShowMessage(png),
     _ => Usage(),
 };
 
@@ -26,6 +28,14 @@ int WriteKeys(string file, string prefix, int count)
     }
 
     return log.Errors == 0 ? 0 : 1;
+}
+
+int ShowMessage(string png)
+{
+    var font = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+    using var window = new WindowHost(new HostOptions { QuietLog = true, FontPath = File.Exists(font) ? font : null });
+    window.ShowMessage(["Keepshot stopped on an unexpected error.", "A crash report was written to: /tmp/crash.txt"], maxFrames: 20, screenshotPath: png);
+    return File.Exists(png) ? 0 : 1;
 }
 
 int PlayTone(double seconds)

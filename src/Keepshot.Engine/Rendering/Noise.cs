@@ -21,7 +21,8 @@ public static class Noise
     public static float Fractal(float x, float y, int seed) =>
         ((Value(x, y, seed) * 4f) + (Value(x * 2f, y * 2f, seed + 1) * 2f) + Value(x * 4f, y * 4f, seed + 2)) / 7f;
 
-    private static float Hash(int x, int y, int seed)
+    /// <summary>A repeatable number in 0–1 for the cell (<paramref name="x"/>, <paramref name="y"/>): the same arguments always give the same number.</summary>
+    public static float Hash(int x, int y, int seed)
     {
         unchecked
         {

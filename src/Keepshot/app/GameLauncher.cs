@@ -71,7 +71,7 @@ public static class GameLauncher
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
             return 0;
-        });
+        }, lines => window.ShowMessage(lines));
     }
 
     private static int ExportIcon(string path, TextWriter errors)
@@ -102,7 +102,7 @@ public static class GameLauncher
     /// Runs the game; an error nobody caught ends it with a crash report in the data folder and a
     /// message that says where it is, instead of a bare stack trace.
     /// </summary>
-    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run)
+    internal static int Guarded(Runtime runtime, TextWriter errors, Func<int> run, Action<IReadOnlyList<string>>? show = null)
     {
         try
         {
@@ -116,6 +116,9 @@ public static class GameLauncher
             var report = CrashReport.Write(runtime, e, Version);
             var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
             errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            show?.Invoke(report is null
+                ? ["Keepshot stopped on an unexpected error.", "", "No crash report could be written.", "", "Press any key to close."]
+                : ["Keepshot stopped on an unexpected error.", "", "A crash report was written to:", report, "", "Please send it with a note of what you were doing.", "Press any key to close."]);
             return Crashed;
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Content;
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -73,6 +74,13 @@ public sealed class MonkeyHand(int seed, bool devKeys, MonkeyTally tally) : IInp
         if (areas.Count == 0 && bot is null && roll < 50)
         {
             PressKey(leaving: true);
+            return;
+        }
+
+        // Mid-battle a player mostly shoots; the bot's stretches win levels and open the map up.
+        if (bot is not null && GameManager.Instance is { State: GameState.Playing } && roll < 45)
+        {
+            botFrames = random.Range(120, 1200);
             return;
         }
 

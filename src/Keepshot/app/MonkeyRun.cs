@@ -24,9 +24,11 @@ public static class MonkeyRun
         long frames = 0;
         for (var launch = 0; frames < total; launch++)
         {
+            // Each launch gets a seed of its own that no launch of another run's seed repeats.
+            var launchSeed = unchecked((seed * 1_000_003) + launch);
             var options = new HostOptions
             {
-                Seed = unchecked(seed + (launch * 7919)),
+                Seed = launchSeed,
                 DataDirectory = dataDirectory,
                 DevMode = dev,
                 QuietLog = true,
@@ -35,9 +37,10 @@ public static class MonkeyRun
                 WrapStore = store => new StoreAudit(store, tally.Error),
             };
             using var host = new HeadlessHost(options);
-            frames += Play(host, start, seed + launch, dev, tally, total - frames);
+            frames += Play(host, start, launchSeed, dev, tally, total - frames);
         }
 
+        output.WriteLine($"monkey: scenes visited: {tally.SceneList()}");
         output.WriteLine(tally.Summary());
         return tally;
     }
@@ -62,6 +65,7 @@ public static class MonkeyRun
         var areas = new List<Rect>();
         var scene = "";
         long lastWayOut = 0;
+        long lastMoving = 0;
         long ran = 0;
         while (ran < frames && !runtime.QuitRequested)
         {
@@ -87,7 +91,15 @@ public static class MonkeyRun
                 lastWayOut = ran;
             }
 
+            if (runtime.Time.TimeScale > 0f || MonkeyHand.LevelNumber(scene) is not null) lastMoving = ran;
             if (ran % 30 != 0) continue;
+            if ((ran - lastMoving) * FrameStep > StuckAfter)
+            {
+                // Only a level pauses; anywhere else a stopped clock freezes every animation and wait.
+                tally.Error($"game time has stood still in scene '{scene}' for {StuckAfter:0} s; the game is started again");
+                break;
+            }
+
             areas.Clear();
             ui.ClickableAreas(areas);
             if (areas.Count > 0) lastWayOut = ran;

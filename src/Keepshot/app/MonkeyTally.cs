@@ -43,5 +43,8 @@ public sealed class MonkeyTally(TextWriter output)
         if (warningsSeen.Count < PrintedFaults && warningsSeen.Add(message)) output.WriteLine($"monkey: warning at {Place}: {message}");
     }
 
+    /// <summary>The scenes visited, in name order.</summary>
+    public string SceneList() => string.Join(", ", scenes.Order(StringComparer.Ordinal));
+
     public string Summary() => $"monkey: {Actions} actions, {Scenes} scenes, {Levels} levels, {Warnings} warnings, {Errors} errors";
 }

@@ -7,6 +7,9 @@ public sealed class SoakResult
 
     public int Errors { get; set; }
 
+    /// <summary>The heap once the game was installed, before the first level.</summary>
+    public long HeapAtStart { get; init; }
+
     /// <summary>Counts and heap that grew past the first round.</summary>
     public List<string> Growth { get; set; } = [];
 

@@ -33,7 +33,7 @@ public static class SoakRun
         var runtime = host.Runtime;
         GameContent.Install(runtime);
         var levels = GameLevelSetup.Instance!.levelWaves.Select(l => l.level).Where(l => l >= 1 && l <= (levelLimit ?? LevelScene.Count)).Distinct().Order().ToArray();
-        var result = new SoakResult();
+        var result = new SoakResult { HeapAtStart = GC.GetTotalMemory(forceFullCollection: true) };
         var errors = 0;
         for (var round = 1; round <= rounds; round++)
         {
@@ -67,7 +67,7 @@ public static class SoakRun
         result.Errors = errors;
         result.Growth = Growth(result);
         foreach (var growth in result.Growth) output.WriteLine($"soak: grows: {growth}");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {rounds} rounds of {levels.Length} levels, heap {result.HeapBefore / 1048576.0:0.0} MB after the first round and {result.HeapAfter / 1048576.0:0.0} MB after the last, {errors} errors"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {rounds} rounds of {levels.Length} levels, heap {result.HeapAtStart / 1048576.0:0.0} MB at the start, {result.HeapBefore / 1048576.0:0.0} MB after the first round and {result.HeapAfter / 1048576.0:0.0} MB after the last, {errors} errors"));
         return result;
     }
 

@@ -112,6 +112,17 @@ public sealed class MainMenuHomeScene : Component
         StartRoutine(SceneLoading.LoadCo(name, slider, progressText));
     }
 
+    /// <summary>Escape or the gamepad's right face button: closes the panel on top, the pop-up first; the front page stays.</summary>
+    public void Back()
+    {
+        if (Loading is { ActiveSelf: true }) return;
+        if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
+        else if (Settings is { ActiveSelf: true }) Setting(false);
+        else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
+        else if (ShopUI is { ActiveSelf: true }) OpenShop(false);
+        else if (MapUI is { ActiveSelf: true }) OpenMap(false);
+    }
+
     public void CheckSoundMusic()
     {
         if (soundImage is not null) soundImage.Sprite = GlobalValue.isSound ? soundImageOn : soundImageOff;
@@ -134,6 +145,8 @@ public sealed class MainMenuHomeScene : Component
 
     protected override void Update()
     {
+        // An advert on screen takes Escape for itself.
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.FaceRight)) && !AdNetwork.IsShowing) Back();
         CheckSoundMusic();
         var coins = GlobalValue.SavedCoins.ToString(CultureInfo.InvariantCulture);
         foreach (var label in coinTxt) label.Content = coins;

@@ -106,6 +106,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void EscapeClosesThePanelOnTopOneAtATime()
+    {
+        using var stage = new MenuStage(1108);
+        stage.OpenMap();
+        stage.OpenShop();
+        stage.Host.Input.PressKey(Key.Escape);
+        stage.Host.Step(3);
+        Assert.False(stage.Home.ShopUI!.ActiveSelf);
+        Assert.True(stage.Home.MapUI!.ActiveSelf);
+        stage.Host.Input.PressKey(Key.Escape);
+        stage.Host.Step(3);
+        Assert.False(stage.Home.MapUI.ActiveSelf);
+        stage.Host.Input.PressKey(Key.Escape);
+        stage.Host.Step(3);
+        Assert.Equal(GameContent.Menu, SceneManager.ActiveScene.Name);
+        Assert.False(stage.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void EveryBalanceLabelFollowsTheStoredCoinsInTheNextFrame()
     {
         using var stage = new MenuStage(1105);

@@ -46,4 +46,29 @@ public sealed class CrashReportTests
             File.Delete(path);
         }
     }
+
+    [WindowFact]
+    public void TheWindowSaysTheGameStoppedOnAPlainScreen()
+    {
+        using var folder = new TempFolder();
+        var png = folder.File("message.png");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Keepshot.TestChild.dll"), "message", png]) { RedirectStandardError = true, UseShellExecute = false };
+        using var child = System.Diagnostics.Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        Assert.True(child.WaitForExit(60_000), "the message window did not close by itself");
+        Assert.True(child.ExitCode == 0, errors.Result);
+
+        var image = PngImage.Load(png);
+        Assert.True(image[4, 4].R < 60, "the background is not the dark message screen");
+        var lit = 0;
+        for (var y = 0; y < image.Height / 4; y++)
+        {
+            for (var x = 0; x < image.Width / 2; x++)
+            {
+                if (image[x, y].R > 200 && image[x, y].G > 200) lit++;
+            }
+        }
+
+        Assert.True(lit > 200, $"only {lit} light pixels: the message is not drawn");
+    }
 }

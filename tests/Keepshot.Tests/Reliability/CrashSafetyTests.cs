@@ -26,8 +26,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
             game.ErrorDataReceived += (_, _) => { };
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();
-            Thread.Sleep(random.Next(300, 3000));
-            game.Kill();
+            KillAtRandomMoment(game, lines, random);
             game.WaitForExit();
 
             var pending = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -63,6 +62,19 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
 
         output.WriteLine($"{Kills} kills survived; {writes} writes confirmed before them");
         Assert.True(writes > 0, "the game was always killed before it stored anything: the check saw nothing");
+    }
+
+    /// <summary>
+    /// Kills the game while it starts, or a few journal lines into its writing, a random moment
+    /// after the last: tied to the writes, so a slow start on a busy machine cannot hide them.
+    /// </summary>
+    private static void KillAtRandomMoment(System.Diagnostics.Process game, ConcurrentQueue<string> lines, Random random)
+    {
+        var wanted = random.Next(0, 7);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (lines.Count < wanted && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(5);
+        Thread.Sleep(wanted == 0 ? random.Next(100, 1500) : random.Next(0, 400));
+        game.Kill();
     }
 
     private static string Read(IKeyValueStore store, string key, string like) =>

@@ -16,7 +16,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var tally = MonkeyRun.Run(3, seed, dev, start, folder.Path, printed);
         output.WriteLine(printed.ToString());
         Assert.True(tally.Errors == 0, printed.ToString());
-        Assert.True(tally.Actions > 100, tally.Summary());
+        Assert.True(tally.Actions > 20 && tally.Scenes >= 2, tally.Summary());
         Assert.EndsWith(tally.Summary() + Environment.NewLine, printed.ToString(), StringComparison.Ordinal);
     }
 

@@ -84,6 +84,34 @@ public sealed class WindowHost : IDisposable
         if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
     }
 
+    /// <summary>
+    /// Shows <paramref name="lines"/> on a plain screen until the player closes the window or
+    /// presses a key or a button (or <paramref name="maxFrames"/> have been drawn): how the game
+    /// tells the player it cannot go on. Draws with the window layer alone, so a game that broke
+    /// half-way through a frame can still say so.
+    /// </summary>
+    public void ShowMessage(IReadOnlyList<string> lines, long? maxFrames = null, string? screenshotPath = null)
+    {
+        if (!open) return;
+        Raylib.SetTargetFPS(30);
+        for (long frame = 1; !Raylib.WindowShouldClose() && (maxFrames is null || frame <= maxFrames); frame++)
+        {
+            Raylib.BeginDrawing();
+            graphics.Clear(new Color(0.09f, 0.11f, 0.14f, 1f));
+            var size = MathF.Max(16f, Raylib.GetScreenHeight() / 32f);
+            var y = size * 2f;
+            foreach (var line in lines)
+            {
+                graphics.DrawText(line, new System.Numerics.Vector2(size * 2f, y), size, Color.White);
+                y += size * 1.6f;
+            }
+
+            if (screenshotPath is not null && frame == maxFrames) SaveScreenshot(screenshotPath);
+            Raylib.EndDrawing();
+            if (frame > 15 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
+        }
+    }
+
     public void Dispose()
     {
         Runtime.Dispose();

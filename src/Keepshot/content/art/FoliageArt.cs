@@ -14,12 +14,12 @@ public static class FoliageArt
     {
         for (var i = 0; i < 15; i++)
         {
-            var foot = new Vector2(30f + (Hash(seed, i) * 60f), 71f);
-            var lean = (Hash(seed, i + 40) - 0.5f) * 50f;
-            var tip = new Vector2(foot.X + lean, 6f + (Hash(seed, i + 80) * 34f));
-            var width = 3f + (Hash(seed, i + 120) * 3f);
+            var foot = new Vector2(30f + (Noise.Hash(i, 0, seed) * 60f), 71f);
+            var lean = (Noise.Hash(i + 40, 0, seed) - 0.5f) * 50f;
+            var tip = new Vector2(foot.X + lean, 6f + (Noise.Hash(i + 80, 0, seed) * 34f));
+            var width = 3f + (Noise.Hash(i + 120, 0, seed) * 3f);
             var bend = Vector2.Lerp(foot, tip, 0.55f) + new Vector2(lean * 0.25f, 0f);
-            var shade = Color.Lerp(dark, light, 0.35f + (Hash(seed, i + 160) * 0.65f));
+            var shade = Color.Lerp(dark, light, 0.35f + (Noise.Hash(i + 160, 0, seed) * 0.65f));
             c.FillPolygon([foot - new Vector2(width, 0f), bend - new Vector2(width * 0.6f, 0f), tip, bend + new Vector2(width * 0.6f, 0f), foot + new Vector2(width, 0f)], Paint.Linear(foot, dark, tip, shade));
         }
     }, pixelsPerUnit: 110f, pivot: new Vector2(0.5f, 0f));
@@ -30,21 +30,21 @@ public static class FoliageArt
         c.FillEllipse(new Vector2(80f, 104f), new Vector2(62f, 8f), Color.Black.WithAlpha(0.25f));
         for (var i = 0; i < 9; i++)
         {
-            var at = new Vector2(34f + (Hash(seed, i) * 92f), 58f + (Hash(seed, i + 30) * 40f));
-            c.FillCircle(at, 22f + (Hash(seed, i + 60) * 12f), dark);
+            var at = new Vector2(34f + (Noise.Hash(i, 0, seed) * 92f), 58f + (Noise.Hash(i + 30, 0, seed) * 40f));
+            c.FillCircle(at, 22f + (Noise.Hash(i + 60, 0, seed) * 12f), dark);
         }
 
         for (var i = 0; i < 7; i++)
         {
-            var at = new Vector2(42f + (Hash(seed, i + 90) * 76f), 44f + (Hash(seed, i + 120) * 36f));
-            c.FillCircle(at, 16f + (Hash(seed, i + 150) * 10f), Paint.Radial(at - new Vector2(5f, 6f), 26f, light, mid));
+            var at = new Vector2(42f + (Noise.Hash(i + 90, 0, seed) * 76f), 44f + (Noise.Hash(i + 120, 0, seed) * 36f));
+            c.FillCircle(at, 16f + (Noise.Hash(i + 150, 0, seed) * 10f), Paint.Radial(at - new Vector2(5f, 6f), 26f, light, mid));
         }
 
         if (blossom is { } petals)
         {
             for (var i = 0; i < 11; i++)
             {
-                var at = new Vector2(30f + (Hash(seed, i + 200) * 100f), 30f + (Hash(seed, i + 230) * 56f));
+                var at = new Vector2(30f + (Noise.Hash(i + 200, 0, seed) * 100f), 30f + (Noise.Hash(i + 230, 0, seed) * 56f));
                 c.FillCircle(at, 4f, petals);
                 c.FillCircle(at, 1.6f, Color.White.WithAlpha(0.8f));
             }
@@ -58,26 +58,18 @@ public static class FoliageArt
     {
         for (var i = 0; i < 7; i++)
         {
-            var foot = new Vector2(22f + (Hash(seed, i) * 52f), 175f);
-            var tip = new Vector2(foot.X + ((Hash(seed, i + 20) - 0.5f) * 30f), 14f + (Hash(seed, i + 40) * 60f));
+            var foot = new Vector2(22f + (Noise.Hash(i, 0, seed) * 52f), 175f);
+            var tip = new Vector2(foot.X + ((Noise.Hash(i + 20, 0, seed) - 0.5f) * 30f), 14f + (Noise.Hash(i + 40, 0, seed) * 60f));
             c.DrawLine(foot, tip, 2.5f, stem);
             if (i % 2 == 0) c.FillEllipse(Vector2.Lerp(tip, foot, 0.12f), new Vector2(4.5f, 13f), head);
         }
 
         for (var i = 0; i < 6; i++)
         {
-            var foot = new Vector2(26f + (Hash(seed, i + 60) * 44f), 175f);
-            var tip = new Vector2(foot.X + ((Hash(seed, i + 80) - 0.5f) * 56f), 60f + (Hash(seed, i + 100) * 70f));
+            var foot = new Vector2(26f + (Noise.Hash(i + 60, 0, seed) * 44f), 175f);
+            var tip = new Vector2(foot.X + ((Noise.Hash(i + 80, 0, seed) - 0.5f) * 56f), 60f + (Noise.Hash(i + 100, 0, seed) * 70f));
             var mid = Vector2.Lerp(foot, tip, 0.5f);
             c.FillPolygon([foot - new Vector2(4f, 0f), mid - new Vector2(3f, 0f), tip, mid + new Vector2(3f, 0f), foot + new Vector2(4f, 0f)], Paint.Linear(foot, stem, tip, leaf));
         }
     }, pixelsPerUnit: 130f, pivot: new Vector2(0.5f, 0f));
-
-    /// <summary>A repeatable number in [0, 1) for the i-th choice of a painting.</summary>
-    private static float Hash(int seed, int i)
-    {
-        var h = (uint)((seed * 73856093) ^ (i * 19349663)) * 2654435761u;
-        h ^= h >> 15;
-        return (h & 0xFFFFFF) / 16777216f;
-    }
 }

@@ -13,8 +13,8 @@ public static class SkyLayerArt
     {
         for (var i = 0; i < 22; i++)
         {
-            var at = new Vector2(Hash(seed, i) * Width, 78f + (Hash(seed, i + 50) * 30f));
-            var radii = new Vector2(36f + (Hash(seed, i + 100) * 60f), 14f + (Hash(seed, i + 150) * 18f));
+            var at = new Vector2(Noise.Hash(i, 0, seed) * Width, 78f + (Noise.Hash(i + 50, 0, seed) * 30f));
+            var radii = new Vector2(36f + (Noise.Hash(i + 100, 0, seed) * 60f), 14f + (Noise.Hash(i + 150, 0, seed) * 18f));
             Wrapped(c, at, radii, Paint.Linear(at - new Vector2(0f, radii.Y), light, at + new Vector2(0f, radii.Y), shade));
         }
 
@@ -26,8 +26,8 @@ public static class SkyLayerArt
     {
         for (var i = 0; i < 18; i++)
         {
-            var at = new Vector2(Hash(seed, i) * Width, 20f + (Hash(seed, i + 40) * 90f));
-            Wrapped(c, at, new Vector2(60f + (Hash(seed, i + 80) * 110f), 3f + (Hash(seed, i + 120) * 4f)), tint.WithAlpha(tint.A * (0.35f + (Hash(seed, i + 160) * 0.4f))));
+            var at = new Vector2(Noise.Hash(i, 0, seed) * Width, 20f + (Noise.Hash(i + 40, 0, seed) * 90f));
+            Wrapped(c, at, new Vector2(60f + (Noise.Hash(i + 80, 0, seed) * 110f), 3f + (Noise.Hash(i + 120, 0, seed) * 4f)), tint.WithAlpha(tint.A * (0.35f + (Noise.Hash(i + 160, 0, seed) * 0.4f))));
         }
 
         Fade(c, 0.9f);
@@ -38,8 +38,8 @@ public static class SkyLayerArt
     {
         for (var i = 0; i < 90; i++)
         {
-            var at = new Vector2(4f + (Hash(seed, i) * 504f), 4f + (Hash(seed, i + 300) * 504f));
-            var r = 1.2f + (Hash(seed, i + 600) * 2.4f);
+            var at = new Vector2(4f + (Noise.Hash(i, 0, seed) * 504f), 4f + (Noise.Hash(i + 300, 0, seed) * 504f));
+            var r = 1.2f + (Noise.Hash(i + 600, 0, seed) * 2.4f);
             c.FillCircle(at, r + 1.5f, Color.White.WithAlpha(0.18f));
             c.FillCircle(at, r, Color.White.WithAlpha(0.85f));
         }
@@ -65,12 +65,5 @@ public static class SkyLayerArt
                 c.SetPixel(x, y, p.WithAlpha(p.A * keep));
             }
         }
-    }
-
-    private static float Hash(int seed, int i)
-    {
-        var h = (uint)((seed * 83492791) ^ (i * 19349663)) * 2654435761u;
-        h ^= h >> 13;
-        return (h & 0xFFFFFF) / 16777216f;
     }
 }

@@ -71,8 +71,9 @@ public static class MapBuilder
         button.OnClick.Bind(level, nameof(Level.Play));
 
         var open = UiBuilder.CreateStretched("Open", rect.Transform);
-        var glow = UiBuilder.CreateStretched("Glow", open.Transform, -34f);
+        var glow = MenuWidgets.Element("Glow", open.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize + 68f, ButtonSize + 68f));
         UiBuilder.AddImage(glow, Color.White, MapArt.Glow).RaycastTarget = false;
+        glow.GameObject.AddComponent<Pulse>().amount = 0.18f;
         Medallion(UiBuilder.CreateStretched("Face", open.Transform), MapArt.NodeOpen);
         level.imgOpen = open.GameObject;
         level.imgPass = Medallion(UiBuilder.CreateStretched("Passed", rect.Transform), MapArt.NodePassed).GameObject;
