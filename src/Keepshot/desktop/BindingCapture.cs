@@ -18,12 +18,19 @@ public sealed class BindingCapture : Component
     public bool gamepad;
     public Text? label;
 
+    private static readonly RuntimeLocal<int> WaitingCount = new(0);
+    private static readonly RuntimeLocal<long> CancelledAt = new(-1L);
+
     private long startedAt = -1;
 
     public bool IsWaiting => startedAt >= 0;
 
+    /// <summary>True while a binding button waits for a key, or took this frame's Escape as its cancel: the menus leave Escape alone.</summary>
+    public static bool HoldsEscape => WaitingCount.Value > 0 || CancelledAt.Value == Time.FrameCount;
+
     public void Begin()
     {
+        if (!IsWaiting) WaitingCount.Value++;
         startedAt = Time.FrameCount;
         EventSystem.NavigationEnabled = false;
     }
@@ -44,7 +51,7 @@ public sealed class BindingCapture : Component
     {
         if (Input.GetKeyDown(Key.Escape) || (gamepad && Input.GetGamepadButtonDown(GamepadButton.FaceRight)))
         {
-            BackOnEscape.Consume();
+            CancelledAt.Value = Time.FrameCount;
             End();
             return;
         }
@@ -73,6 +80,7 @@ public sealed class BindingCapture : Component
 
     private void End()
     {
+        if (IsWaiting) WaitingCount.Value--;
         startedAt = -1;
         EventSystem.NavigationEnabled = true;
     }

@@ -25,7 +25,7 @@ public static class ControlsPage
         var height = Top + (actions.Count * RowHeight) + 176f;
         var panel = MenuWidgets.Dialog(screen.Transform, "Controls", new Vector2(Width, height), new Vector2(0f, 6f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
-        BackOnEscape.Add(screen.GameObject, () => screen.GameObject.SetActive(false));
+        screen.GameObject.AddComponent<SubPanel>();
 
         Caption(panel, "Keyboard", KeyColumn);
         Caption(panel, "Gamepad", PadColumn);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Keepshot.Desktop;
 using Keepshot.Engine;
+using Keepshot.Frontend;
 
 namespace Keepshot.Content.Menu;
 
@@ -13,7 +14,7 @@ public static class DisplayPage
         var screen = MenuWidgets.Overlay("Display settings", parent, 0.4f);
         var panel = MenuWidgets.Dialog(screen.Transform, "Display", new Vector2(620f, 300f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
-        BackOnEscape.Add(screen.GameObject, () => screen.GameObject.SetActive(false));
+        screen.GameObject.AddComponent<SubPanel>();
 
         var rows = new SettingsList(panel);
         rows.AddChoice("Window", "Window", DesktopArt.Display, static () => InputNames.Of(GameWindow.Mode), NextWindowMode);

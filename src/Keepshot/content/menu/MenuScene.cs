@@ -1,5 +1,4 @@
 using System.Numerics;
-using Keepshot.Desktop;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 using Keepshot.Sound;
@@ -32,9 +31,6 @@ public static class MenuScene
         home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
         home.Settings = SettingsPanel.Build(root, home).GameObject;
         home.Loading = LoadingOverlay(root, home).GameObject;
-        BackOnEscape.Add(home.MapUI, () => home.OpenMap(false));
-        BackOnEscape.Add(home.ShopUI, () => home.OpenShop(false));
-        BackOnEscape.Add(home.GetMoreCoin, () => home.OpenGetMoreCoin(false));
         BlackScreen();
         yield return 1f;
     }

@@ -33,7 +33,6 @@ public static class SettingsPanel
         var controls = ControlsPage.Build(screen.Transform).GameObject;
         rows.AddAction("Display", "Display", DesktopArt.Display, "Open", MenuArt.Sea, () => Open(display));
         rows.AddAction("Controls", "Controls", DesktopArt.Controls, "Open", MenuArt.Sea, () => Open(controls));
-        BackOnEscape.Add(screen.GameObject, () => home.Setting(false));
         return screen;
     }
 
