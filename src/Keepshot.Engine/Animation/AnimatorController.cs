@@ -56,14 +56,18 @@ public sealed class AnimatorController : RuntimeAnimatorController
         if (!clips.Contains(clip)) clips.Add(clip);
     }
 
+    /// <remarks>A controller is shared by the animators of runtimes on other threads, so its lookup is locked.</remarks>
     internal int ParameterIndex(string name)
     {
-        if (parameterIndex.Count != parameters.Count)
+        lock (parameterIndex)
         {
-            parameterIndex.Clear();
-            for (var i = 0; i < parameters.Count; i++) parameterIndex[parameters[i].Name] = i;
-        }
+            if (parameterIndex.Count != parameters.Count)
+            {
+                parameterIndex.Clear();
+                for (var i = 0; i < parameters.Count; i++) parameterIndex[parameters[i].Name] = i;
+            }
 
-        return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+            return parameterIndex.TryGetValue(name, out var index) ? index : -1;
+        }
     }
 }

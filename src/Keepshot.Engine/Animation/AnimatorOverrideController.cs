@@ -7,8 +7,8 @@ namespace Keepshot.Engine;
 public sealed class AnimatorOverrideController : RuntimeAnimatorController
 {
     private readonly Dictionary<string, AnimationClip> overrides = new(StringComparer.Ordinal);
-    private readonly List<AnimationClip> resolved = [];
-    private bool stale = true;
+    // Rebuilt whole and swapped in, never changed in place: animators of runtimes on other threads read it at the same time.
+    private AnimationClip[]? resolved;
 
     public AnimatorOverrideController(string name, AnimatorController baseController)
     {
@@ -34,7 +34,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
 
             if (value is null) overrides.Remove(originalClipName);
             else overrides[originalClipName] = value;
-            stale = true;
+            resolved = null;
         }
     }
 
@@ -42,14 +42,14 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     {
         get
         {
-            if (stale)
+            var clips = resolved;
+            if (clips is null)
             {
-                resolved.Clear();
-                foreach (var c in Base.AnimationClips) resolved.Add(Resolve(c)!);
-                stale = false;
+                clips = [.. Base.AnimationClips.Select(c => Resolve(c)!)];
+                resolved = clips;
             }
 
-            return resolved;
+            return clips;
         }
     }
 

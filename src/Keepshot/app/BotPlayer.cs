@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Enemies;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -18,6 +19,7 @@ public sealed class BotPlayer : IInputSource
 
     /// <summary>A level the bot has not finished after this long is given up.</summary>
     public const float GiveUpAfter = 1800f;
+
 
     /// <summary>The archer aims one frame and looses the next.</summary>
     private const float ShotLatency = 2f / 60f;
@@ -77,9 +79,11 @@ public sealed class BotPlayer : IInputSource
         if (manager.State != GameState.Playing || Time.TimeScale == 0f) return;
         Watch(now);
         if (now < nextShotAt || ReadyArcher() is not { } archer || Camera.Main is not { } camera) return;
-        if (Target(now, camera) is not { } target) return;
+        if (Target(now, camera, archer) is not { } enemy) return;
 
-        var aim = Lead(archer, target) + Stray();
+        var target = tracks[enemy];
+        var (lead, flight) = Lead(archer, target);
+        var aim = lead + Stray();
         var screen = camera.WorldToScreenPoint(new Vector3(aim, 0f));
         var point = new Vector2(Math.Clamp(screen.X, 1f, Screen.Width - 2f), Math.Clamp(screen.Y, 1f, Screen.Height - 2f));
 
@@ -90,6 +94,8 @@ public sealed class BotPlayer : IInputSource
         pressed = true;
         Presses++;
         nextShotAt = now + (ReactionDelay * 0.5f);
+        var stillFlying = target.CoveredUntil > now ? target.ArrowsOnTheWay : 0;
+        tracks[enemy] = target with { ArrowsOnTheWay = stillFlying + 1, CoveredUntil = now + flight + ShotLatency + 0.2 };
     }
 
     private static bool LevelIsOver(GameManager manager)
@@ -114,10 +120,18 @@ public sealed class BotPlayer : IInputSource
         return null;
     }
 
-    /// <summary>The middle of the enemy's body, where an arrow does the most good.</summary>
+    /// <summary>Height on the enemy's body box the bot aims at, from its feet (0) to its top (1): the surer its aim, the nearer the head (double damage).</summary>
+    public float AimHeight => 0.62f + (0.28f * Skill);
+
+    /// <summary>The upper body, where a hit strays into the head more often than into the legs.</summary>
     private Vector2 AimPoint(GameObject enemy)
     {
-        if (Body(enemy) is { IsInWorld: true } body) return body.Bounds.Center;
+        if (Body(enemy) is { IsInWorld: true } body)
+        {
+            var bounds = body.Bounds;
+            return new Vector2(bounds.Center.X, bounds.Min.Y + (bounds.Size.Y * AimHeight));
+        }
+
         var p = enemy.Transform.Position;
         return new Vector2(p.X, p.Y + 0.8f);
     }
@@ -165,22 +179,32 @@ public sealed class BotPlayer : IInputSource
 
     private bool IsThreat(GameObject enemy) => !enemy.IsDestroyed && enemy.ActiveInHierarchy && Body(enemy) is { Enabled: true };
 
-    private Track? Target(double now, Camera camera)
+    /// <summary>
+    /// The enemy nearest the wall that the arrows already on their way will not finish off; when
+    /// every enemy in view has its share coming, the nearest one.
+    /// </summary>
+    private GameObject? Target(double now, Camera camera, Player_Archer archer)
     {
         var view = camera.ViewBounds;
-        Track? best = null;
-        foreach (var (_, track) in tracks)
+        GameObject? nearest = null;
+        GameObject? open = null;
+        var effect = archer.weaponEffect;
+        var hit = MathF.Max(1f, (effect.normalDamageMin + effect.normalDamageMax) / 2f);
+        foreach (var (enemy, track) in tracks)
         {
             if (now - track.FirstSeen < ReactionDelay) continue;
             if (track.Position.X > view.X + view.Width - 0.3f || track.Position.Y < Battlefield.FallOutTop) continue;
-            if (best is null || track.Position.X < best.Value.Position.X) best = track;
+            if (nearest is null || track.Position.X < tracks[nearest].Position.X) nearest = enemy;
+            var coming = track.CoveredUntil > now ? track.ArrowsOnTheWay : 0;
+            var needed = enemy.GetComponent<Enemy>() is { } e ? MathF.Ceiling(e.currentHealth / hit) : 1f;
+            if (coming < needed && (open is null || track.Position.X < tracks[open].Position.X)) open = enemy;
         }
 
-        return best;
+        return open ?? nearest;
     }
 
     /// <summary>Where the enemy will be when the arrow the archer picks for that point gets there, refined a few times.</summary>
-    private static Vector2 Lead(Player_Archer archer, Track target)
+    private static (Vector2 Point, float Flight) Lead(Player_Archer archer, Track target)
     {
         // Arrows leave from the archer's hands, a little above its feet.
         var p = archer.Transform.Position;
@@ -197,7 +221,7 @@ public sealed class BotPlayer : IInputSource
             flight = MathF.Max(0f, (point.X - from.X) / across);
         }
 
-        return point;
+        return (point, flight);
     }
 
     /// <summary>A random point within <see cref="AimError"/> of the aim, even over the disc.</summary>
@@ -208,5 +232,6 @@ public sealed class BotPlayer : IInputSource
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
     }
 
-    private readonly record struct Track(Vector2 Position, Vector2 Velocity, double Time, double FirstSeen);
+    /// <summary>What the bot knows of an enemy: where it is, how fast it moves, and how many of its arrows are still flying at it (until <c>CoveredUntil</c>).</summary>
+    private readonly record struct Track(Vector2 Position, Vector2 Velocity, double Time, double FirstSeen, int ArrowsOnTheWay = 0, double CoveredUntil = 0);
 }

@@ -51,6 +51,7 @@ public static class CommandLine
         {
             headless, scene, level, seed, frames, dataDir, configDir, exportIcon, screenshot, report, dev, size, bot, botSkill, record, replay,
         };
+        root.Subcommands.Add(Balance.BalanceCommand.Create(output));
         root.Subcommands.Add(MonkeyCommand.Create(output));
         root.Subcommands.Add(SoakCommand.Create(output));
         root.Validators.Add(r =>

@@ -118,10 +118,14 @@ public sealed class Player_Archer : Component
         };
         if (arrow is not null)
         {
+            // A point inside the road's earth is a shot at the river that runs in front of the road: those arrows fly past the road.
+            var pastRoad = Physics2D.OverlapPoint(new Vector2(touch.X, touch.Y), LayerMask.Of(GameLayers.Ground)) is not null;
             foreach (var launch in VolleyAngles(numberArrow, angle))
             {
                 var copy = arrow.Instantiate(new Vector3(from.X, from.Y, 0f), Vector3.Zero);
-                copy.GetComponent<ArrowProjectile>()?.Init(AngleToVector2(launch) * force, gravityScale, weaponEffect);
+                if (copy.GetComponent<ArrowProjectile>() is not { } projectile) continue;
+                if (pastRoad) projectile.LayerCollision = projectile.LayerCollision & ~(1 << GameLayers.Ground);
+                projectile.Init(AngleToVector2(launch) * force, gravityScale, weaponEffect);
             }
         }
 

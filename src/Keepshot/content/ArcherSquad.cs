@@ -9,7 +9,10 @@ public static class ArcherSquad
 {
     public const float ArcherScale = 0.78f;
 
-    public static ArcherManager Build(IReadOnlyList<Vector3> posts, int defaultArchers = 2)
+    /// <summary>Archers manned before any is bought in the shop.</summary>
+    public const int DefaultArchers = 2;
+
+    public static ArcherManager Build(IReadOnlyList<Vector3> posts, int defaultArchers = DefaultArchers)
     {
         var template = Runtime.Current.Templates.Find(ArcheryTemplates.Archer)!;
         var squad = new GameObject("ArcherManager").AddComponent<ArcherManager>();

@@ -101,13 +101,23 @@ public static class BattlefieldBuilder
         solid.Offset = new Vector2(0f, -1.5f);
     }
 
-    /// <summary>A trigger strip under the whole world that catches anything falling out of it.</summary>
+    /// <summary>
+    /// A trigger strip under the whole world that catches anything falling out of it, and one
+    /// behind the fortress for flyers that pass over it: both send the enemy back to the entry.
+    /// </summary>
     public static GameObject FallOutZone()
     {
-        var zone = new GameObject("Fall-out zone") { Layer = GameLayers.FallOut };
-        zone.Transform.Position = new Vector3(0f, Battlefield.FallOutTop - 1f, 0f);
+        var zone = OutZone("Fall-out zone", new Vector2(0f, Battlefield.FallOutTop - 1f), new Vector2(60f, 2f));
+        OutZone("Far-side zone", new Vector2(-Battlefield.HalfWidth - 4f, 0f), new Vector2(2f, 40f));
+        return zone;
+    }
+
+    private static GameObject OutZone(string name, Vector2 centre, Vector2 size)
+    {
+        var zone = new GameObject(name) { Layer = GameLayers.FallOut };
+        zone.Transform.Position = new Vector3(centre, 0f);
         var area = zone.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(60f, 2f);
+        area.Size = size;
         area.IsTrigger = true;
 
         // Enemies move without bodies of their own: the zone's kinematic body lets it notice them.

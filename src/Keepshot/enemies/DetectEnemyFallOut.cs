@@ -4,7 +4,7 @@ using Keepshot.Engine;
 
 namespace Keepshot.Enemies;
 
-/// <summary>A zone under the battlefield that puts a fallen enemy back above the wave spawner's spawn point, as it was.</summary>
+/// <summary>A zone at the edge of the battlefield (under it, or behind the fortress) that puts an enemy that left it back above the wave spawner's spawn point, as it was.</summary>
 public sealed class DetectEnemyFallOut : Component
 {
     private static readonly Vector2 AboveSpawn = new(0f, 2f);

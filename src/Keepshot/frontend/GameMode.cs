@@ -19,12 +19,12 @@ public sealed class GameMode : OverlayBehaviour
     public AudioClip? soundReward;
     public int showVideoAdAfter = 3;
     public int counter;
-    public int doubleArrowPrice = 1000;
-    public int tripleArrowPrice = 1000;
-    public int poisonArrowPrice = 1000;
-    public int freezeArrowPrice = 1000;
-    public int upgradeArcherPrice = 1000;
-    public int upgradeLongShootrice = 1000;
+    public int doubleArrowPrice = 300;
+    public int tripleArrowPrice = 500;
+    public int poisonArrowPrice = 400;
+    public int freezeArrowPrice = 400;
+    public int upgradeArcherPrice = 1500;
+    public int upgradeLongShootrice = 800;
     public int upgradeFortressPrice = 1000;
     public bool showInfor = true;
     public int setFPS = 60;

@@ -20,8 +20,7 @@ public sealed class LevelDataTests
         var data = LevelDataFile.Read(LevelDataFile.ShippedPath, _ => null);
 
         Assert.Empty(data.Errors);
-        Assert.NotEmpty(data.Levels);
-        Assert.Equal(Enumerable.Range(1, data.Levels.Count), data.Levels.Select(l => l.Level));
+        Assert.Equal(Enumerable.Range(1, LevelScene.Count), data.Levels.Select(l => l.Level));
         Assert.All(data.Levels, l => Assert.True(l.Waves.Sum(w => w.enemySpawns.Sum(s => s.numberEnemy)) > 0));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepshot.Combat;
 using Keepshot.Content;
 using Keepshot.Content.Enemies;
 using Keepshot.Core;
@@ -96,5 +97,39 @@ public sealed class LevelSceneTests
         using var host = GameHost.Create(folder, seed: 934 + level);
         host.PlayLevel(level);
         Assert.Equal(hint, MenuManager.Instance!.UI!.FindChild("Tutorial") is not null);
+    }
+
+    [Theory]
+    [InlineData(-2f, Battlefield.GroundTop)]
+    [InlineData(-3.4f, Battlefield.WaterSurface)]
+    public void AnArrowStopsOnTheRoadUnlessItIsAimedIntoTheEarthBelowItThenItFliesPastIntoTheRiver(float aimY, float stopsAt)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 937);
+        host.PlayLevel(2);
+        var archer = ArcherManager.Instance!.archers[0]!;
+        host.Step(2);
+        host.PointAt(new Vector2(1f, aimY));
+        archer.Shoot(ARCHER_FIRE_ARROWS.ONE, ARCHER_ABILITY.NONE);
+
+        Assert.True(host.RunUntil(() => ArcheryHost.Arrows().Any(a => a.IsHit), 300));
+        var arrow = ArcheryHost.Arrows().First(a => a.IsHit);
+        Assert.InRange(arrow.Transform.Position.Y, stopsAt - 0.6f, stopsAt + 0.6f);
+    }
+
+    [Fact]
+    public void AFlyerThatPassesOverTheFortressComesBackInAtTheEntry()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 938);
+        host.PlayLevel(37);
+        var spawner = LevelEnemyManager.Instance!;
+        spawner.EnemyWaves = [Battle.Wave(0f, Battle.Entry(Resources.Load(EnemyRoster.Bat)!, 1))];
+        Assert.True(host.RunUntil(() => spawner.listEnemySpawned.Count == 1, 200));
+        var bat = spawner.listEnemySpawned[0];
+        bat.Transform.Position = new Vector3(-Battlefield.HalfWidth - 2f, 3f, 0f);
+
+        Assert.True(host.RunUntil(() => bat.Transform.Position.X > Battlefield.HalfWidth, 120));
+        Assert.True(bat.ActiveInHierarchy);
     }
 }

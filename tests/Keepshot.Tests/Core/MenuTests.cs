@@ -11,11 +11,13 @@ public sealed class MenuTests
 
     private static float Since(float start) => Time.GameTime - start;
 
-    private static (TempFolder Folder, HeadlessHost Host, MenuManager Menu) Play(int level, int seed)
+    /// <summary>Starts the level; <paramref name="empty"/> takes its waves away first, so it is won a second after play begins.</summary>
+    private static (TempFolder Folder, HeadlessHost Host, MenuManager Menu) Play(int level, int seed, bool empty = false)
     {
         var folder = new TempFolder();
         var host = GameHost.Create(folder, seed);
         host.PlayLevel(level);
+        if (empty) LevelEnemyManager.Instance!.EnemyWaves = [];
         var menu = MenuManager.Instance!;
         Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Playing, 120));
         return (folder, host, menu);
@@ -50,7 +52,7 @@ public sealed class MenuTests
     [InlineData(0.01f, 1)]
     public void TheVictoryPanelAwardsStarsByTheHealthLeftWithStrictBounds(float healthLeft, int stars)
     {
-        var (folder, host, menu) = Play(EmptyLevel, seed: 902);
+        var (folder, host, menu) = Play(EmptyLevel, seed: 902, empty: true);
         using var _ = folder;
         using var __ = host;
         var fortress = GameObject.FindObjectOfType<TheFortrest>()!;
@@ -67,7 +69,7 @@ public sealed class MenuTests
     [Fact]
     public void AFullFortressShowsItsStarsAtSixTenthsStepsAndTheButtonsHalfASecondLater()
     {
-        var (folder, host, menu) = Play(EmptyLevel, seed: 903);
+        var (folder, host, menu) = Play(EmptyLevel, seed: 903, empty: true);
         using var _ = folder;
         using var __ = host;
         Assert.True(host.RunUntil(() => GameManager.Instance!.State == GameState.Success, 200));
@@ -114,7 +116,7 @@ public sealed class MenuTests
     [Fact]
     public void EscapePausesInPlayAndResumesButDoesNothingOnTheEndScreens()
     {
-        var (folder, host, menu) = Play(EmptyLevel, seed: 910);
+        var (folder, host, menu) = Play(EmptyLevel, seed: 910, empty: true);
         using var _ = folder;
         using var __ = host;
         host.Input.PressKey(Key.Escape);
@@ -165,7 +167,7 @@ public sealed class MenuTests
     [Fact]
     public void TheStarsOfAWonLevelAreStoredForItWhenTheNextLevelButtonLeavesIt()
     {
-        var (folder, host, menu) = Play(EmptyLevel, seed: 910);
+        var (folder, host, menu) = Play(EmptyLevel, seed: 910, empty: true);
         using var _ = folder;
         using var __ = host;
         Assert.True(host.RunUntil(() => menu.VictotyUI!.ActiveSelf, 300));
@@ -182,7 +184,7 @@ public sealed class MenuTests
     [Fact]
     public void TheLastLevelOffersNoNextLevelAndItsNextButtonLeadsHome()
     {
-        var (folder, host, menu) = Play(50, seed: 907);
+        var (folder, host, menu) = Play(50, seed: 907, empty: true);
         using var _ = folder;
         using var __ = host;
         Assert.True(host.RunUntil(() => menu.VictotyUI!.ActiveSelf, 300));

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Keepshot.App;
+using Keepshot.Content;
+using Keepshot.Core;
+using Keepshot.Engine;
+using Keepshot.Frontend;
+
+namespace Keepshot.Balance;
+
+/// <summary>
+/// The balance command: plays every chosen level with every bot profile several times, one run
+/// per core at a time, shows its progress, then prints the table and writes the CSV, the chart
+/// and the markdown page.
+/// </summary>
+public sealed class BalanceSession(BalanceOptions options, TextWriter output)
+{
+    public IReadOnlyList<LevelSummary> Run()
+    {
+        var (shop, economy) = ReadShopAndEconomy();
+        var jobs = new List<(int Level, int ProfileIndex, int Run, Loadout Loadout)>();
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            for (var p = 0; p < options.Profiles.Count; p++)
+            {
+                var loadout = options.Profiles[p].Upgrades ? shop.Buy(economy.BudgetBefore(level)) : Loadout.None;
+                for (var run = 0; run < options.Runs; run++) jobs.Add((level, p, run, loadout));
+            }
+        }
+
+        output.WriteLine($"balance: levels {options.FirstLevel}-{options.LastLevel}, {options.Profiles.Count} bot profiles × {options.Runs} runs = {jobs.Count} runs on {options.Jobs} cores");
+        var results = new RunResult[jobs.Count];
+        var progress = new BalanceProgress(jobs.Count, output);
+        var clock = Stopwatch.StartNew();
+
+        // Later levels last longest: starting them first keeps every core busy to the end.
+        var order = Enumerable.Range(0, jobs.Count).OrderByDescending(i => jobs[i].Level).ToArray();
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, options.Jobs) }, i =>
+        {
+            var job = jobs[i];
+            var profile = options.Profiles[job.ProfileIndex];
+            results[i] = BalanceRunner.Play(job.Level, profile, job.Loadout, shop, Seed(job.Level, job.Run));
+            progress.Done(results[i].Duration);
+        });
+        progress.Finish();
+        foreach (var stuck in results.Where(r => r.GaveUp))
+        {
+            output.WriteLine($"balance: level {stuck.Level}, bot {stuck.Profile.Label}, seed {stuck.Seed}: the bot gave up after {BotPlayer.GiveUpAfter:0} s with {stuck.Left} still standing");
+        }
+
+        var gameSeconds = results.Sum(r => (double)r.Duration);
+        output.WriteLine($"balance: {jobs.Count} runs, {gameSeconds / 60:0} min of game time in {clock.Elapsed.TotalSeconds:0} s ({gameSeconds / Math.Max(clock.Elapsed.TotalSeconds, 0.001):0}× real time over {options.Jobs} cores)");
+
+        var summaries = new List<LevelSummary>();
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            for (var p = 0; p < options.Profiles.Count; p++)
+            {
+                var indices = Enumerable.Range(0, jobs.Count).Where(i => jobs[i].Level == level && jobs[i].ProfileIndex == p).ToArray();
+                summaries.Add(new LevelSummary(level, WorldThemes.ForLevel(level).Name, options.Profiles[p], jobs[indices[0]].Loadout, economy.BudgetBefore(level), [.. indices.Select(i => results[i])]));
+            }
+        }
+
+        var report = new BalanceReport(summaries, shop, economy);
+        output.Write(report.Table());
+        Directory.CreateDirectory(options.OutputFolder);
+        var csv = Path.Combine(options.OutputFolder, "balance.csv");
+        var chart = Path.Combine(options.OutputFolder, "balance.png");
+        var page = Path.Combine(options.OutputFolder, "balance.md");
+        File.WriteAllText(csv, report.Csv());
+        BalanceChart.Save(summaries, chart);
+        File.WriteAllText(page, report.Markdown(Path.GetFileName(chart), Path.GetFileName(csv), options.Runs, clock.Elapsed, gameSeconds));
+        output.WriteLine($"balance: wrote {csv}, {chart} and {page}");
+        return summaries;
+    }
+
+    /// <summary>The same seeds for every profile, so profiles meet the same luck.</summary>
+    private static int Seed(int level, int run) => (level * 100) + run + 1;
+
+    /// <summary>The shop's prices from the game's settings object, and the campaign's pay from the shipped data, read in a game of their own.</summary>
+    private static (ShopPrices Shop, CampaignEconomy Economy) ReadShopAndEconomy()
+    {
+        using var host = new HeadlessHost(new HostOptions { QuietLog = true });
+        var mode = new GameObject("GameMode").AddComponent<GameMode>();
+        var entry = new GameObject("Upgrade entry").AddComponent<ShopItemUpgrade>();
+        var shop = ShopPrices.From(mode, entry, Battlefield.ArcherPosts.Length, ArcherSquad.DefaultArchers);
+        var economy = CampaignEconomy.Read(LevelDataFile.ShippedPath, Content.Enemies.EnemyDataFile.ShippedPath, GlobalValue.SavedCoins, host.Runtime.Log);
+        return (shop, economy);
+    }
+}
