@@ -46,6 +46,9 @@ public static class GameLauncher
 
             // A headless bot run is a balance run: nothing looks at its frames, so it skips the empty draw pass.
             RenderHeadless = !options.Bot,
+
+            // Nothing reads a headless run's list of sounds played, and in a long run it would only grow.
+            RecordAudioPlays = false,
         };
 
         if (options.Headless)
@@ -136,7 +139,7 @@ public static class GameLauncher
         return folder;
     }
 
-    private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
+    internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
         if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
