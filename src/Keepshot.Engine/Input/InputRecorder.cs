@@ -19,7 +19,8 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private long lastFrame;
 
     /// <param name="settings">Name and value of each setting the run started with, written first.</param>
-    public InputRecorder(IInputSource? inner, IPlatform platform, TextWriter writer, IEnumerable<KeyValuePair<string, string>> settings)
+    /// <param name="progress">The stored values the run starts from (<see cref="IKeyValueStore.ReadAll"/>), written next.</param>
+    public InputRecorder(IInputSource? inner, IPlatform platform, TextWriter writer, IEnumerable<KeyValuePair<string, string>> settings, IEnumerable<KeyValuePair<string, object>> progress)
     {
         this.inner = inner;
         this.platform = platform;
@@ -27,6 +28,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
         screen = (platform.ScreenWidth, platform.ScreenHeight);
         writer.WriteLine(InputRecording.FormatLine);
         foreach (var (name, value) in settings) writer.WriteLine(InputRecording.SettingLine(name, value));
+        foreach (var (key, value) in progress.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteLine(InputRecording.ProgressLine(key, value));
         writer.Flush();
     }
 

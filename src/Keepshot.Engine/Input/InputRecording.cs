@@ -4,18 +4,24 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// A run's input as a text file: a first line naming the format, the settings the run started
-/// with ("seed 7", "scene Lv1", …), one line per input event ("120 button 0 1") and a last line
-/// "end F" with the last frame that ran. Played back from the same settings and the same stored
-/// progress, it gives the same game.
+/// with ("seed 7", "scene Lv1", …), the stored progress it started from ("progress Coins int
+/// 250"), one line per input event ("120 button 0 1") and a last line "end F" with the last frame
+/// that ran. Played back from the same settings and progress, it gives the same game.
 /// </summary>
 public sealed class InputRecording
 {
     public const string FormatLine = "keepshot-input 1";
 
+    /// <summary>The largest screen side a recording may ask for, in pixels.</summary>
+    public const int MaxScreenSide = 16384;
+
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     /// <summary>Settings of the run by name, in the order they were written.</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The stored values the run started with (each an <see cref="int"/> or a <see cref="float"/>).</summary>
+    public List<KeyValuePair<string, object>> Progress { get; } = [];
 
     public List<InputEvent> Events { get; } = [];
 
@@ -23,6 +29,9 @@ public sealed class InputRecording
     public long? EndFrame { get; set; }
 
     public static string SettingLine(string name, string value) => $"{name} {value}";
+
+    public static string ProgressLine(string key, object value) =>
+        value is float f ? $"progress {key} float {Number(f)}" : $"progress {key} int {Convert.ToInt32(value, Invariant)}";
 
     public static string EventLine(InputEvent e) => e.Kind switch
     {
@@ -56,6 +65,12 @@ public sealed class InputRecording
                 continue;
             }
 
+            if (words[0] == "progress")
+            {
+                recording.Progress.Add(ParseProgress(words, where));
+                continue;
+            }
+
             if (!long.TryParse(words[0], NumberStyles.None, Invariant, out var frame))
             {
                 if (words.Length < 2) throw new FormatException($"{where}: setting '{words[0]}' has no value");
@@ -78,11 +93,26 @@ public sealed class InputRecording
         if (kind is null || words.Length != 2 + arguments) throw new FormatException($"{where}: '{string.Join(' ', words)}' is not an input event");
         var a = Float(words[2], where);
         var b = arguments == 2 ? Float(words[3], where) : 0f;
+        var valid = kind.Value switch
+        {
+            InputEventKind.Key => a is > 0 and < InputState.KeyCount && a == MathF.Floor(a) && b is 0f or 1f,
+            InputEventKind.Button => a is >= 0 and < InputState.ButtonCount && a == MathF.Floor(a) && b is 0f or 1f,
+            InputEventKind.Screen => a is >= 1 and <= MaxScreenSide && b is >= 1 and <= MaxScreenSide,
+            _ => true,
+        };
+        if (!valid) throw new FormatException($"{where}: '{string.Join(' ', words)}' is out of range");
         return kind.Value switch
         {
             InputEventKind.Key or InputEventKind.Button => new InputEvent(frame, kind.Value, (int)a, b, 0f),
             _ => new InputEvent(frame, kind.Value, 0, a, b),
         };
+    }
+
+    private static KeyValuePair<string, object> ParseProgress(string[] words, string where)
+    {
+        if (words.Length == 4 && words[2] == "int" && int.TryParse(words[3], NumberStyles.Integer, Invariant, out var i)) return new(words[1], i);
+        if (words.Length == 4 && words[2] == "float") return new(words[1], Float(words[3], where));
+        throw new FormatException($"{where}: '{string.Join(' ', words)}' is not a stored value (progress KEY int|float VALUE)");
     }
 
     private static long Frame(string[] words, int index, string where) =>

@@ -39,7 +39,7 @@ public sealed class InputReplay(InputRecording recording) : IInputSource
                 state.Wheel = e.X;
                 break;
             case InputEventKind.Screen:
-                Runtime.Current.Platform.SetResolution((int)e.X, (int)e.Y, Runtime.Current.Platform is HeadlessPlatform { IsFullScreen: true });
+                Screen.SetResolution((int)e.X, (int)e.Y, Runtime.Current.Platform is HeadlessPlatform { IsFullScreen: true });
                 break;
         }
     }

@@ -20,6 +20,9 @@ public interface IKeyValueStore : IDisposable
 
     bool HasKey(string key);
 
+    /// <summary>Every stored key with its value, an <see cref="int"/> or a <see cref="float"/>, in no particular order.</summary>
+    IReadOnlyList<KeyValuePair<string, object>> ReadAll();
+
     /// <summary>Removes every key: afterwards every read gives its default.</summary>
     void DeleteAll();
 }

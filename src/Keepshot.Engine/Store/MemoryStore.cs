@@ -22,6 +22,9 @@ public sealed class MemoryStore : IKeyValueStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll() =>
+        [.. values.Select(v => new KeyValuePair<string, object>(v.Key, v.Value.Kind == StoredKind.Int ? (int)v.Value.Value : (float)v.Value.Value))];
+
     public void DeleteAll() => values.Clear();
 
     public void Dispose()

@@ -82,15 +82,11 @@ public sealed class SqliteStore : IKeyValueStore
                 var settings = new SqliteConnectionStringBuilder { DataSource = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?" + mode, Pooling = false };
                 using var connection = new SqliteConnection(settings.ToString());
                 connection.Open();
-                using var rows = connection.CreateCommand();
-                rows.CommandText = "SELECT key, kind, value FROM progress;";
-                using var reader = rows.ExecuteReader();
                 var copy = new MemoryStore();
-                while (reader.Read())
+                foreach (var (key, value) in Rows(connection))
                 {
-                    if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long kind) continue;
-                    if (kind == (long)StoredKind.Int && reader.GetValue(2) is long i && i is >= int.MinValue and <= int.MaxValue) copy.SetInt(key, (int)i);
-                    else if (kind == (long)StoredKind.Float && reader.GetValue(2) is double or long) copy.SetFloat(key, Convert.ToSingle(reader.GetValue(2), CultureInfo.InvariantCulture));
+                    if (value is int i) copy.SetInt(key, i);
+                    else copy.SetFloat(key, (float)value);
                 }
 
                 log.Error($"progress file '{path}' cannot be written ({reason}); the progress in it is loaded, but what this run earns is kept in memory only");
@@ -103,6 +99,23 @@ public sealed class SqliteStore : IKeyValueStore
         }
 
         return null;
+    }
+
+    /// <summary>The rows that read as an integer or a float; a row edited into anything else is left out.</summary>
+    private static List<KeyValuePair<string, object>> Rows(SqliteConnection connection)
+    {
+        var rows = new List<KeyValuePair<string, object>>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM progress;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.GetValue(0) is not string key || reader.GetValue(1) is not long kind) continue;
+            if (kind == (long)StoredKind.Int && reader.GetValue(2) is long i && i is >= int.MinValue and <= int.MaxValue) rows.Add(new(key, (int)i));
+            else if (kind == (long)StoredKind.Float && reader.GetValue(2) is double or long) rows.Add(new(key, Convert.ToSingle(reader.GetValue(2), CultureInfo.InvariantCulture)));
+        }
+
+        return rows;
     }
 
     private static bool IsEmptyFile(string path)
@@ -132,6 +145,8 @@ public sealed class SqliteStore : IKeyValueStore
     public void SetFloat(string key, float value) => Write(key, StoredKind.Float, (double)value);
 
     public bool HasKey(string key) => Read(key).Kind is not null;
+
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll() => Guarded("read all progress", () => Rows(connection!)) ?? [];
 
     public void DeleteAll() => Guarded("erase all progress", () =>
     {

@@ -36,7 +36,9 @@ public static class GameLauncher
         var hostOptions = new HostOptions
         {
             Seed = options.Seed,
-            DataDirectory = dataDirectory,
+
+            // A replay plays on the progress it recorded, in memory: the player's own stays as it is.
+            DataDirectory = replay is null ? dataDirectory : null,
             DevMode = options.DevMode,
             Width = options.Width,
             Height = options.Height,
@@ -51,9 +53,10 @@ public static class GameLauncher
             using var host = new HeadlessHost(hostOptions);
             return Guarded(host.Runtime, errors, () =>
             {
+                if (replay is not null) RunRecording.Restore(replay, host.Runtime.Store);
                 if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
                 var input = Input(options, replay, host.Input);
-                using var recorder = RunRecording.Recorder(options, input, host.Platform, errors);
+                using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
                 host.UseInput((IInputSource?)recorder ?? input!);
                 host.Run(options.Frames);
                 Finish(host.Runtime, options);
@@ -64,9 +67,10 @@ public static class GameLauncher
         using var window = new WindowHost(hostOptions);
         return Guarded(window.Runtime, errors, () =>
         {
+            if (replay is not null) RunRecording.Restore(replay, window.Runtime.Store);
             if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
             var input = Input(options, replay, window.Runtime.InputSource);
-            using var recorder = RunRecording.Recorder(options, input, window.Runtime.Platform, errors);
+            using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
             window.Runtime.InputSource = (IInputSource?)recorder ?? input;
             window.Run(options.Frames, options.ScreenshotPath);
             Finish(window.Runtime, options);
@@ -89,7 +93,6 @@ public static class GameLauncher
             return NoDisplay;
         }
     }
-
 
     /// <summary>What the run reads its input from: a replay, the bot, or the player (or the test script).</summary>
     private static IInputSource? Input(LaunchOptions options, InputRecording? replay, IInputSource? player)

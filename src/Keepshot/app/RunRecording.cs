@@ -5,7 +5,8 @@ namespace Keepshot.App;
 
 /// <summary>
 /// --record and --replay: a recording starts with the settings that shape a run (seed, start,
-/// development mode, screen size, bot) and a replay takes them back from it.
+/// development mode, screen size, bot) and the progress it starts from; a replay takes them back
+/// from it and plays on that progress in memory, leaving the player's own untouched.
 /// </summary>
 public static class RunRecording
 {
@@ -41,19 +42,29 @@ public static class RunRecording
     }
 
     /// <summary>A recorder around <paramref name="input"/> when --record was given; null otherwise (or, with a message, when the file cannot be made).</summary>
-    public static InputRecorder? Recorder(LaunchOptions options, IInputSource? input, IPlatform platform, TextWriter errors)
+    public static InputRecorder? Recorder(LaunchOptions options, IInputSource? input, Runtime runtime, TextWriter errors)
     {
         if (options.RecordPath is not { } path) return null;
         try
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            return new InputRecorder(input, platform, new StreamWriter(full), Settings(options));
+            return new InputRecorder(input, runtime.Platform, new StreamWriter(full), Settings(options), runtime.Store.ReadAll());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"keepshot: cannot record to '{path}': {e.Message}; the game runs without recording");
             return null;
+        }
+    }
+
+    /// <summary>Puts the progress the recorded run started from into <paramref name="store"/> (a replay's own, kept in memory).</summary>
+    public static void Restore(InputRecording recording, IKeyValueStore store)
+    {
+        foreach (var (key, value) in recording.Progress)
+        {
+            if (value is float f) store.SetFloat(key, f);
+            else store.SetInt(key, (int)value);
         }
     }
 
@@ -78,9 +89,10 @@ public static class RunRecording
         if (settings.TryGetValue("size", out var size))
         {
             var parts = size.Split('x');
-            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h))
+            if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h)
+                || w is < 320 or > InputRecording.MaxScreenSide || h is < 160 or > InputRecording.MaxScreenSide)
             {
-                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT");
+                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT with a width of at least 320 and a height of at least 160");
             }
 
             replayed = replayed with { Width = w, Height = h };

@@ -43,6 +43,8 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault) : IKe
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll() => inner.ReadAll();
+
     public void SetInt(string key, int value)
     {
         Check(key, value);

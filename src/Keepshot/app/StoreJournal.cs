@@ -17,6 +17,8 @@ public sealed class StoreJournal(IKeyValueStore inner, TextWriter output) : IKey
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll() => inner.ReadAll();
+
     public void SetInt(string key, int value) => Around(key, value.ToString(CultureInfo.InvariantCulture), () => inner.SetInt(key, value));
 
     public void SetFloat(string key, float value) => Around(key, value.ToString("R", CultureInfo.InvariantCulture), () => inner.SetFloat(key, value));

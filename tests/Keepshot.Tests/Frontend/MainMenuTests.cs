@@ -106,6 +106,30 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void SettingsRowsStackDownThePanelAndOpenASecondColumnWhenTall()
+    {
+        using var host = Scenes.EmptyScene();
+        var panel = UiBuilder.CreateElement("Panel", UiBuilder.CreateCanvas("C").Transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
+        var list = new Keepshot.Content.Menu.SettingsList(panel);
+        var flips = 0;
+        var first = list.AddSwitch("One", "One", null, () => flips % 2 == 1, () => flips++);
+        var second = list.AddRow("Two", "Two", null);
+        Assert.True(second.ScreenRect.Y > first.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect.Y);
+        var height = panel.SizeDelta.Y;
+
+        first.GetComponent<Button>()!.OnClick.Invoke();
+        host.Step();
+        Assert.Equal("ON", first.label!.Content);
+
+        for (var i = 3; i <= 8; i++) list.AddRow($"Row {i}", $"Row {i}", null);
+        Assert.Equal(2f * 620f, panel.SizeDelta.X);
+        var seventh = panel.Transform.Find("Row 7")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.True(seventh.AnchoredPosition.X > 0f);
+        Assert.Equal(second.AnchoredPosition.Y - Keepshot.Content.Menu.SettingsList.RowHeight, seventh.AnchoredPosition.Y);
+        Assert.True(panel.SizeDelta.Y > height);
+    }
+
+    [Fact]
     public void EscapeClosesThePanelOnTopOneAtATime()
     {
         using var stage = new MenuStage(1108);

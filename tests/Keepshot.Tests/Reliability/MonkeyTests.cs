@@ -21,6 +21,21 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheSameSeedPlaysTheSameMonkeyRunSoWhatItFindsCanBeReplayed()
+    {
+        var runs = new List<string>();
+        for (var i = 0; i < 2; i++)
+        {
+            using var folder = new TempFolder();
+            var printed = new StringWriter();
+            MonkeyRun.Run(2, 1507, dev: true, "Lv1", folder.Path, printed);
+            runs.Add(printed.ToString());
+        }
+
+        Assert.Equal(runs[0], runs[1]);
+    }
+
+    [Fact]
     public void TheMonkeyCommandEndsWithItsSummaryAndFailsOnAnError()
     {
         using var folder = new TempFolder();

@@ -6,17 +6,19 @@ namespace Keepshot.Content.Menu;
 
 /// <summary>
 /// The settings panel's rows, top to bottom: each has an icon, a label and a control on the
-/// right. The panel grows with every row, so adding a setting is one call.
+/// right. The panel grows with every row, and past <see cref="RowsPerColumn"/> rows it opens a
+/// second column, so adding a setting is one call.
 /// </summary>
 public sealed class SettingsList
 {
     public const float RowHeight = 76f;
+    public const int RowsPerColumn = 6;
     private const float Top = 70f;
     private const float Bottom = 36f;
     private const float Width = 620f;
 
     private readonly RectTransform panel;
-    private int count;
+    private readonly List<RectTransform> rows = [];
 
     public SettingsList(RectTransform panel)
     {
@@ -27,8 +29,8 @@ public sealed class SettingsList
     /// <summary>A row with its icon and label; returns the row (its control goes at its right edge).</summary>
     public RectTransform AddRow(string name, string label, Sprite? icon)
     {
-        var row = MenuWidgets.Element(name, panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, Top + (count * RowHeight)), new Vector2(Width - 70f, RowHeight - 10f));
-        UiBuilder.AddImage(row, MenuArt.Ink.WithAlpha(count % 2 == 0 ? 0.07f : 0.03f), null, ImageType.Simple, 14f).RaycastTarget = false;
+        var row = MenuWidgets.Element(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width - 70f, RowHeight - 10f));
+        UiBuilder.AddImage(row, MenuArt.Ink.WithAlpha(rows.Count % 2 == 0 ? 0.07f : 0.03f), null, ImageType.Simple, 14f).RaycastTarget = false;
         if (icon is not null)
         {
             var badge = MenuWidgets.Element("Badge", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
@@ -37,7 +39,7 @@ public sealed class SettingsList
         }
 
         MenuWidgets.Label(MenuWidgets.Element("Label", row.Transform, new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(300f, 44f)), label, 28, MenuArt.Ink, TextAnchor.MiddleLeft);
-        count++;
+        rows.Add(row);
         Resize();
         return row;
     }
@@ -83,5 +85,15 @@ public sealed class SettingsList
         return button;
     }
 
-    private void Resize() => panel.SizeDelta = new Vector2(Width, Top + (count * RowHeight) + Bottom);
+    private void Resize()
+    {
+        var columns = Math.Max(1, (rows.Count + RowsPerColumn - 1) / RowsPerColumn);
+        var tallest = Math.Min(rows.Count, RowsPerColumn);
+        panel.SizeDelta = new Vector2(Width * columns, Top + (tallest * RowHeight) + Bottom);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var column = i / RowsPerColumn;
+            rows[i].AnchoredPosition = new Vector2((column - ((columns - 1) / 2f)) * Width, Top + ((i % RowsPerColumn) * RowHeight));
+        }
+    }
 }
