@@ -46,6 +46,9 @@ public static class GameLauncher
 
             // A headless bot run is a balance run: nothing looks at its frames, so it skips the empty draw pass.
             RenderHeadless = !options.Bot,
+
+            // Nothing reads a headless run's list of sounds played, and in a long run it would only grow.
+            RecordAudioPlays = false,
         };
 
         if (options.Headless)

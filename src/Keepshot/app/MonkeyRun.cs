@@ -34,6 +34,7 @@ public static class MonkeyRun
                 QuietLog = true,
                 FrameStep = FrameStep,
                 FontPath = GameLauncher.FontPath,
+                RecordAudioPlays = false,
                 WrapStore = store => new StoreAudit(store, tally.Error),
             };
             using var host = new HeadlessHost(options);

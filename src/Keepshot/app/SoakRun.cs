@@ -13,8 +13,13 @@ namespace Keepshot.App;
 /// </summary>
 public static class SoakRun
 {
-    /// <summary>The heap may grow this much past the first round (caches warm up, the log tail fills).</summary>
-    public const long HeapSlack = 24L * 1024 * 1024;
+    /// <summary>
+    /// The heap may end this much above its size after the first round, when every cache is warm:
+    /// a small share for the collector's timing plus a little. Anything kept per level adds up past it.
+    /// </summary>
+    public const double HeapShare = 0.02;
+
+    public const long HeapSlack = 512L * 1024;
 
     private const int SampleEvery = 120;
 
@@ -27,6 +32,7 @@ public static class SoakRun
             QuietLog = true,
             FontPath = GameLauncher.FontPath,
             RenderHeadless = false,
+            RecordAudioPlays = false,
             WrapStore = journal ? store => new StoreJournal(store, output) : null,
         };
         using var host = new HeadlessHost(options);
@@ -82,7 +88,7 @@ public static class SoakRun
             foreach (var what in counts.Exceeding(first)) growth.Add(what);
         }
 
-        if (result.HeapAfter > result.HeapBefore + HeapSlack) growth.Add($"heap from {result.HeapBefore} to {result.HeapAfter} bytes");
+        if (result.HeapAfter > (result.HeapBefore * (1 + HeapShare)) + HeapSlack) growth.Add($"heap from {result.HeapBefore} to {result.HeapAfter} bytes");
         return growth.Distinct().ToList();
     }
 

@@ -19,8 +19,6 @@ public class Enemy : Component, ICanTakeDamage, IListener
 {
     public const string HealthBarTemplateName = "HealthBar";
 
-    private static readonly Color HitTextColor = new(1f, 235f / 255f, 4f / 255f);
-    private static readonly Color PoisonTextColor = new(1f, 0f, 0f);
 
     public SkeletonAnimation? skeleton;
     public ENEMYTYPE enemyType = ENEMYTYPE.ONGROUND;
@@ -96,7 +94,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         _damage = damage;
         hitPos = hitPoint;
         currentHealth -= (int)damage;
-        FloatingTextManager.Instance?.ShowText(damage.ToString("0.#####", CultureInfo.InvariantCulture), healthBarOffset, HitTextColor, Position2D, -1);
+        FloatingTextManager.Instance?.ShowText(damage.ToString("0.#####", CultureInfo.InvariantCulture), healthBarOffset, Desktop.EffectPalette.HitText, Position2D, -1);
         knockBackForce = force;
         if (hitFX is not null)
         {
@@ -464,7 +462,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
             var tick = (int)(damagePoisonPerSecond * Rng.Range(90f - resistPoisonPercent, 100f - resistPoisonPercent) * 0.01f);
             currentHealth -= tick;
             ShowHealth();
-            FloatingTextManager.Instance?.ShowText(tick.ToString(CultureInfo.InvariantCulture), healthBarOffset, PoisonTextColor, Position2D, -1);
+            FloatingTextManager.Instance?.ShowText(Desktop.EffectPalette.PoisonTick(tick), healthBarOffset, Desktop.EffectPalette.PoisonText, Position2D, -1);
             if (currentHealth < 1)
             {
                 PoisonEnd();

@@ -115,8 +115,9 @@ public sealed class MainMenuHomeScene : Component
     /// <summary>Escape or the gamepad's right face button: closes the panel on top, the pop-up first; the front page stays.</summary>
     public void Back()
     {
-        if (Loading is { ActiveSelf: true }) return;
+        if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsEscape) return;
         if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
+        else if (Settings is { ActiveSelf: true } && SubPanel.CloseOpenUnder(Settings)) SoundManager.Click();
         else if (Settings is { ActiveSelf: true }) Setting(false);
         else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
         else if (ShopUI is { ActiveSelf: true }) OpenShop(false);

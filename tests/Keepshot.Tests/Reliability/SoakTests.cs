@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Keepshot.App;
 using Keepshot.Tests.Support;
 using Xunit.Abstractions;
@@ -9,14 +10,14 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void TheBotPlayingTheLevelsRoundAfterRoundLeavesNoErrorsAndNothingGrowing()
     {
+        // A process of its own, so that the heap it measures is the game's alone.
         using var folder = new TempFolder();
-        var printed = new StringWriter();
-        var result = SoakRun.Run(rounds: 3, levelLimit: 3, seed: 1509, folder.Path, printed);
-        output.WriteLine(printed.ToString());
-        Assert.True(result.Passed, printed.ToString());
-        Assert.Equal(3, result.Rounds.Count);
-        Assert.All(result.Rounds, r => Assert.True(r.Counts.Objects > 0 && r.Counts.Pooled > 0, r.Counts.ToString()));
-        Assert.Contains("after the first round", printed.ToString(), StringComparison.Ordinal);
+        var run = GameProcess.Run("soak", "--rounds", "3", "--levels", "3", "--seed", "1509", "--data-dir", folder.Path);
+        output.WriteLine(run.Output);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Equal(3, Regex.Matches(run.Output, @"soak: round \d: 3 levels, \d won; at most [1-9]\d* scene objects, .* [1-9]\d* pooled copies").Count);
+        Assert.Matches(@"soak: 3 rounds of 3 levels, heap [\d.]+ MB at the start, [\d.]+ MB after the first round and [\d.]+ MB after the last, 0 errors\n$", run.Output);
+        Assert.DoesNotContain("grows", run.Output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     // Each text size draws from the smallest atlas at least that big, so glyphs are only ever scaled down a little.
     private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112, 168];
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715];
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715, 0x2620];
     private readonly Font?[] fonts = new Font?[FontSizes.Length];
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];

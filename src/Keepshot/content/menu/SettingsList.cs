@@ -57,6 +57,17 @@ public sealed class SettingsList
         return view;
     }
 
+    /// <summary>A row whose button shows <paramref name="read"/> (the current choice) and runs <paramref name="next"/> when pressed.</summary>
+    public SettingValue AddChoice(string name, string label, Sprite? icon, Func<string> read, Action next)
+    {
+        var button = Control(AddRow(name, label, icon), "Choice", read(), MenuArt.Slate);
+        button.OnClick.AddListener(next);
+        var view = button.GameObject.AddComponent<SettingValue>();
+        view.read = read;
+        view.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
+        return view;
+    }
+
     /// <summary>A row with a button that does something once.</summary>
     public Button AddAction(string name, string label, Sprite? icon, string buttonText, Color face, Action act)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepshot.Ads;
 using Keepshot.Core;
+using Keepshot.Desktop;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -26,7 +27,19 @@ public static class SettingsPanel
         home.musicImageOff = LevelUiArt.MusicOff;
         rows.AddSwitch("Ads", "Adverts", MenuArt.Ads, static () => AdSettings.Enabled, FlipAds);
         rows.AddConfirmedAction("Reset", "Reset progress", MenuArt.Reset, "Reset", MenuArt.Wine, home.ResetData);
+
+        // The window, text and effect settings and the controls each have a page of their own over this panel.
+        var display = DisplayPage.Build(screen.Transform).GameObject;
+        var controls = ControlsPage.Build(screen.Transform).GameObject;
+        rows.AddAction("Display", "Display", DesktopArt.Display, "Open", MenuArt.Sea, () => Open(display));
+        rows.AddAction("Controls", "Controls", DesktopArt.Controls, "Open", MenuArt.Sea, () => Open(controls));
         return screen;
+    }
+
+    private static void Open(GameObject page)
+    {
+        Sound.SoundManager.Click();
+        page.SetActive(true);
     }
 
     /// <summary>Switching ads back on starts the video network if the run began with ads off.</summary>

@@ -17,8 +17,6 @@ public sealed class TrainingDummy : Component
     private const float RockDegrees = 9f;
     private const float RockSeconds = 0.45f;
 
-    private static readonly Color PoisonTint = Color.FromHex("#9fe07a");
-    private static readonly Color FreezeTint = Color.FromHex("#a8dcff");
 
     private readonly List<(BODYPART Part, float Damage, WEAPON_EFFECT Effect)> hits = [];
     private int currentHealth;
@@ -45,8 +43,8 @@ public sealed class TrainingDummy : Component
             WEAPON_EFFECT.FREEZE => effect!.freezeTime,
             _ => tintLeft,
         };
-        if (kind is WEAPON_EFFECT.POISON) look.Color = PoisonTint;
-        if (kind is WEAPON_EFFECT.FREEZE) look.Color = FreezeTint;
+        if (kind is WEAPON_EFFECT.POISON) look.Color = Desktop.EffectPalette.PoisonTint;
+        if (kind is WEAPON_EFFECT.FREEZE) look.Color = Desktop.EffectPalette.FreezeTint;
     }
 
     protected override void Awake() => currentHealth = health;

@@ -1,0 +1,87 @@
+using Keepshot.Engine;
+
+namespace Keepshot.Desktop;
+
+/// <summary>
+/// A binding button of the controls page: it shows the action's key (or gamepad button); pressed,
+/// it waits for the next key (or button) and gives it to the action. Escape, or the gamepad's
+/// right face button for a button binding, cancels the wait.
+/// </summary>
+public sealed class BindingCapture : Component
+{
+    public const string Waiting = "Press…";
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
+
+    public GameAction action;
+    public bool gamepad;
+    public Text? label;
+
+    private static readonly RuntimeLocal<int> WaitingCount = new(0);
+    private static readonly RuntimeLocal<long> CancelledAt = new(-1L);
+
+    private long startedAt = -1;
+
+    public bool IsWaiting => startedAt >= 0;
+
+    /// <summary>True while a binding button waits for a key, or took this frame's Escape as its cancel: the menus leave Escape alone.</summary>
+    public static bool HoldsEscape => WaitingCount.Value > 0 || CancelledAt.Value == Time.FrameCount;
+
+    public void Begin()
+    {
+        if (!IsWaiting) WaitingCount.Value++;
+        startedAt = Time.FrameCount;
+        EventSystem.NavigationEnabled = false;
+    }
+
+    protected override void Update()
+    {
+        var controls = Settings.Values.Controls;
+        if (IsWaiting && Time.FrameCount > startedAt) Listen(controls);
+        if (label is not null) label.Content = IsWaiting ? Waiting : gamepad ? InputNames.Of(controls.ButtonOf(action)) : InputNames.Of(controls.KeyOf(action));
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsWaiting) End();
+    }
+
+    private void Listen(ControlBindings controls)
+    {
+        if (Input.GetKeyDown(Key.Escape) || (gamepad && Input.GetGamepadButtonDown(GamepadButton.FaceRight)))
+        {
+            CancelledAt.Value = Time.FrameCount;
+            End();
+            return;
+        }
+
+        if (gamepad)
+        {
+            foreach (var button in Buttons)
+            {
+                if (!Input.GetGamepadButtonDown(button) || !controls.SetButton(action, button)) continue;
+                Settings.Save();
+                End();
+                return;
+            }
+
+            return;
+        }
+
+        foreach (var key in Keys)
+        {
+            if (!Input.GetKeyDown(key) || !controls.SetKey(action, key)) continue;
+            Settings.Save();
+            End();
+            return;
+        }
+    }
+
+    private void End()
+    {
+        if (IsWaiting) WaitingCount.Value--;
+        startedAt = -1;
+        EventSystem.NavigationEnabled = true;
+    }
+}
