@@ -15,6 +15,7 @@ public sealed class AdCard : Component
     public const int SortingOrder = 30000;
 
     private Action<AdShowResult>? ended;
+    private GameObject? countdownBadge;
     private float elapsed;
     private float length;
 
@@ -82,11 +83,8 @@ public sealed class AdCard : Component
         CloseButton?.GameObject.SetActive(CanClose);
         if (Format == AdFormat.Interstitial)
         {
-            if (Countdown is not null)
-            {
-                Countdown.GameObject.SetActive(!CanClose);
-                Countdown.Content = left.ToString(CultureInfo.InvariantCulture);
-            }
+            countdownBadge?.SetActive(!CanClose);
+            if (Countdown is not null) Countdown.Content = left.ToString(CultureInfo.InvariantCulture);
 
             return;
         }
@@ -145,6 +143,7 @@ public sealed class AdCard : Component
             var count = UiBuilder.CreateElement("Countdown", backdrop.Transform, new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(64f, 64f));
             UiBuilder.AddImage(count, Color.Black.WithAlpha(0.35f), null, ImageType.Simple, 32f).RaycastTarget = false;
             Countdown = UiBuilder.AddText(UiBuilder.CreateStretched("Text", count.Transform), "", 30, Color.White);
+            countdownBadge = count.GameObject;
             return;
         }
 

@@ -139,7 +139,7 @@ public static class GameLauncher
         return folder;
     }
 
-    private static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
+    internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
         if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;

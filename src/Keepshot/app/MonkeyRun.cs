@@ -1,4 +1,3 @@
-using Keepshot.Content;
 using Keepshot.Engine;
 
 namespace Keepshot.App;
@@ -52,12 +51,14 @@ public static class MonkeyRun
         var runtime = host.Runtime;
         var log = runtime.Log;
         var (warnings, errors) = (log.Warnings, log.Errors);
-        GameContent.Install(runtime);
-        var first = start ?? runtime.Scenes.NameOf(0)!;
-        if (MonkeyHand.LevelNumber(first) is { } level) Core.GlobalValue.levelPlaying = level;
-        if (!runtime.LoadFirstScene(first))
+
+        // Started as the game starts, its settings kept beside its progress.
+        var launch = new LaunchOptions { Headless = true, Scene = start, Level = start is null ? null : MonkeyHand.LevelNumber(start), Seed = seed, DevMode = dev };
+        if (launch.Level is not null) launch = launch with { Scene = null };
+        var problems = new StringWriter();
+        if (!GameLauncher.Start(runtime, launch, runtime.DataDirectory, problems, out _))
         {
-            tally.Error($"there is no scene '{first}' to start in");
+            tally.Error(problems.ToString().Trim());
             return frames;
         }
 

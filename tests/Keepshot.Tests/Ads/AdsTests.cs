@@ -66,6 +66,15 @@ public sealed class AdsTests
         stage.Lose();
         Assert.NotNull(stage.Card);
         Assert.Equal(AdFormat.Interstitial, stage.Card!.Format);
+
+        // The countdown stands where the close button will be, and gives way to it.
+        var badge = stage.Card.Countdown!.Transform.Parent!.GameObject;
+        Assert.True(badge.ActiveSelf);
+        Assert.False(stage.Card.CloseButton!.GameObject.ActiveSelf);
+        Assert.True(stage.Host.RunUntil(() => stage.Card.CanClose, 300));
+        stage.Host.Step();
+        Assert.False(badge.ActiveSelf);
+        Assert.True(stage.Card.CloseButton.GameObject.ActiveSelf);
         Assert.Equal(0, stage.Manager.counter_gameOver);
         stage.CloseCard();
         Assert.Null(stage.Card);
