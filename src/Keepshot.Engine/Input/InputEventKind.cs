@@ -17,4 +17,13 @@ public enum InputEventKind
 
     /// <summary>The window or virtual screen became X × Y pixels.</summary>
     Screen,
+
+    /// <summary>A gamepad button went down (X = 1) or up (X = 0); Code is the <see cref="GamepadButton"/>.</summary>
+    PadButton,
+
+    /// <summary>A gamepad stick or trigger moved to X; Code is the <see cref="GamepadAxis"/>.</summary>
+    PadAxis,
+
+    /// <summary>The window gained (X = 1) or lost (X = 0) the focus, or was minimised (Y = 1) or restored (Y = 0).</summary>
+    Window,
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Keepshot.Engine;
 
 /// <summary>
-/// Passes another input source through and writes every change it makes, and every change of the
-/// screen size, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
+/// Passes another input source through and writes every change it makes (keys, pointer, gamepad),
+/// and every change of the screen size and of the window's focus, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
 /// still leaves its input behind. <see cref="Dispose"/> writes the last frame.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
@@ -14,6 +14,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly TextWriter writer;
     private readonly bool[] keys = new bool[InputState.KeyCount];
     private readonly bool[] buttons = new bool[InputState.ButtonCount];
+    private readonly bool[] padButtons = new bool[InputState.GamepadButtonCount];
+    private readonly float[] padAxes = new float[InputState.GamepadAxisCount];
+    private (bool Focused, bool Minimized) window = (true, false);
     private Vector2 pointer;
     private (int Width, int Height) screen;
     private long lastFrame;
@@ -43,6 +46,12 @@ public sealed class InputRecorder : IInputSource, IDisposable
             wrote |= Write(new InputEvent(frame, InputEventKind.Screen, 0, screen.Width, screen.Height));
         }
 
+        if ((platform.HasFocus, platform.IsMinimized) != window)
+        {
+            window = (platform.HasFocus, platform.IsMinimized);
+            wrote |= Write(new InputEvent(frame, InputEventKind.Window, 0, window.Focused ? 1f : 0f, window.Minimized ? 1f : 0f));
+        }
+
         if (state.PointerPosition != pointer)
         {
             pointer = state.PointerPosition;
@@ -62,6 +71,21 @@ public sealed class InputRecorder : IInputSource, IDisposable
             if (state.GetKey((Key)k) == keys[k]) continue;
             keys[k] = !keys[k];
             wrote |= Write(new InputEvent(frame, InputEventKind.Key, k, keys[k] ? 1f : 0f, 0f));
+        }
+
+        for (var b = 1; b < padButtons.Length; b++)
+        {
+            if (state.GetGamepadButton((GamepadButton)b) == padButtons[b]) continue;
+            padButtons[b] = !padButtons[b];
+            wrote |= Write(new InputEvent(frame, InputEventKind.PadButton, b, padButtons[b] ? 1f : 0f, 0f));
+        }
+
+        for (var a = 0; a < padAxes.Length; a++)
+        {
+            var value = state.GetGamepadAxis((GamepadAxis)a);
+            if (value == padAxes[a]) continue;
+            padAxes[a] = value;
+            wrote |= Write(new InputEvent(frame, InputEventKind.PadAxis, a, value, 0f));
         }
 
         if (wrote) writer.Flush();

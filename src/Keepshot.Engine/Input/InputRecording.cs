@@ -35,7 +35,8 @@ public sealed class InputRecording
 
     public static string EventLine(InputEvent e) => e.Kind switch
     {
-        InputEventKind.Key or InputEventKind.Button => $"{e.Frame} {Word(e.Kind)} {e.Code} {(e.X != 0f ? 1 : 0)}",
+        InputEventKind.Key or InputEventKind.Button or InputEventKind.PadButton => $"{e.Frame} {Word(e.Kind)} {e.Code} {(e.X != 0f ? 1 : 0)}",
+        InputEventKind.PadAxis => $"{e.Frame} padaxis {e.Code} {Number(e.X)}",
         InputEventKind.Wheel => $"{e.Frame} wheel {Number(e.X)}",
         _ => $"{e.Frame} {Word(e.Kind)} {Number(e.X)} {Number(e.Y)}",
     };
@@ -98,12 +99,15 @@ public sealed class InputRecording
             InputEventKind.Key => a is > 0 and < InputState.KeyCount && a == MathF.Floor(a) && b is 0f or 1f,
             InputEventKind.Button => a is >= 0 and < InputState.ButtonCount && a == MathF.Floor(a) && b is 0f or 1f,
             InputEventKind.Screen => a is >= 1 and <= MaxScreenSide && b is >= 1 and <= MaxScreenSide,
+            InputEventKind.PadButton => a is > 0 and < InputState.GamepadButtonCount && a == MathF.Floor(a) && b is 0f or 1f,
+            InputEventKind.PadAxis => a is >= 0 and < InputState.GamepadAxisCount && a == MathF.Floor(a) && b is >= -1f and <= 1f,
+            InputEventKind.Window => a is 0f or 1f && b is 0f or 1f,
             _ => true,
         };
         if (!valid) throw new FormatException($"{where}: '{string.Join(' ', words)}' is out of range");
         return kind.Value switch
         {
-            InputEventKind.Key or InputEventKind.Button => new InputEvent(frame, kind.Value, (int)a, b, 0f),
+            InputEventKind.Key or InputEventKind.Button or InputEventKind.PadButton or InputEventKind.PadAxis => new InputEvent(frame, kind.Value, (int)a, b, 0f),
             _ => new InputEvent(frame, kind.Value, 0, a, b),
         };
     }
@@ -128,6 +132,9 @@ public sealed class InputRecording
         "pointer" => InputEventKind.Pointer,
         "wheel" => InputEventKind.Wheel,
         "screen" => InputEventKind.Screen,
+        "padbutton" => InputEventKind.PadButton,
+        "padaxis" => InputEventKind.PadAxis,
+        "window" => InputEventKind.Window,
         _ => null,
     };
 

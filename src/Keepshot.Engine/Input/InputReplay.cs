@@ -38,6 +38,18 @@ public sealed class InputReplay(InputRecording recording) : IInputSource
             case InputEventKind.Wheel:
                 state.Wheel = e.X;
                 break;
+            case InputEventKind.PadButton:
+                state.GamepadConnected = true;
+                state.SetGamepadButton((GamepadButton)e.Code, e.X != 0f);
+                break;
+            case InputEventKind.PadAxis:
+                state.GamepadConnected = true;
+                state.SetGamepadAxis((GamepadAxis)e.Code, e.X);
+                break;
+            case InputEventKind.Window when Runtime.Current.Platform is HeadlessPlatform window:
+                window.HasFocus = e.X != 0f;
+                window.IsMinimized = e.Y != 0f;
+                break;
             case InputEventKind.Screen:
                 Screen.SetResolution((int)e.X, (int)e.Y, Runtime.Current.Platform is HeadlessPlatform { IsFullScreen: true });
                 break;

@@ -21,13 +21,16 @@ internal sealed class RaylibInputSource : IInputSource
         state.GamepadConnected = Raylib.IsGamepadAvailable(Pad);
         if (!state.GamepadConnected) return;
         foreach (var button in PadButtons) state.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Pad, (Raylib_cs.GamepadButton)(int)button));
-        state.SetGamepadAxis(GamepadAxis.LeftX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX));
-        state.SetGamepadAxis(GamepadAxis.LeftY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY));
-        state.SetGamepadAxis(GamepadAxis.RightX, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX));
-        state.SetGamepadAxis(GamepadAxis.RightY, Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY));
+        state.SetGamepadAxis(GamepadAxis.LeftX, Settle(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX)));
+        state.SetGamepadAxis(GamepadAxis.LeftY, Settle(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY)));
+        state.SetGamepadAxis(GamepadAxis.RightX, Settle(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX)));
+        state.SetGamepadAxis(GamepadAxis.RightY, Settle(Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY)));
 
         // raylib reports a released trigger as -1 and a full pull as 1.
-        state.SetGamepadAxis(GamepadAxis.LeftTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
-        state.SetGamepadAxis(GamepadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        state.SetGamepadAxis(GamepadAxis.LeftTrigger, Settle((Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f));
+        state.SetGamepadAxis(GamepadAxis.RightTrigger, Settle((Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f));
     }
+
+    /// <summary>A resting stick jitters a little: that reads as 0, and steps of 1/256 are plenty, so a recording is not flooded with noise.</summary>
+    private static float Settle(float value) => MathF.Abs(value) < 0.04f ? 0f : MathF.Round(value * 256f) / 256f;
 }
