@@ -264,7 +264,8 @@ public sealed class UiSystem : EngineSystem
             }
             else if (graphic.RaycastTarget && blocks)
             {
-                hits.Add(new Hit(graphic, state.Clip is { } hitClip ? hitClip.Intersect(screen) : screen));
+                var area = state.Clip is { } hitClip ? hitClip.Intersect(screen) : screen;
+                if (area.Width > 0f && area.Height > 0f) hits.Add(new Hit(graphic, area));
             }
         }
 

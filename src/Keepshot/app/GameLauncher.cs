@@ -25,7 +25,8 @@ public static class GameLauncher
 
         var dataDirectory = DataFolder.Prepare(options.DataDirectory ?? DataFolder.Default(), out var problem);
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
-        var configDirectory = ConfigFolderFor(options, dataDirectory, errors);
+        // A replay keeps its settings in memory: the player's own neither shape it nor are touched by it.
+        var configDirectory = replay is null ? ConfigFolderFor(options, dataDirectory, errors) : null;
 
         if (!options.Headless && !HasDisplay())
         {
@@ -58,6 +59,7 @@ public static class GameLauncher
             {
                 if (replay is not null) RunRecording.Restore(replay, host.Runtime.Store);
                 if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
+                if (replay is not null) RunRecording.RestoreControls(replay);
                 var input = Input(options, replay, host.Input);
                 using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
                 host.UseInput((IInputSource?)recorder ?? input!);
@@ -72,6 +74,7 @@ public static class GameLauncher
         {
             if (replay is not null) RunRecording.Restore(replay, window.Runtime.Store);
             if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
+            if (replay is not null) RunRecording.RestoreControls(replay);
             var input = Input(options, replay, window.Runtime.InputSource);
             using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
             window.Runtime.InputSource = (IInputSource?)recorder ?? input;

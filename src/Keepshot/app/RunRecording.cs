@@ -5,7 +5,7 @@ namespace Keepshot.App;
 
 /// <summary>
 /// --record and --replay: a recording starts with the settings that shape a run (seed, start,
-/// development mode, screen size, bot) and the progress it starts from; a replay takes them back
+/// development mode, screen size, bot, the player's controls) and the progress it starts from; a replay takes them back
 /// from it and plays on that progress in memory, leaving the player's own untouched.
 /// </summary>
 public static class RunRecording
@@ -39,6 +39,37 @@ public static class RunRecording
         yield return new("dev", options.DevMode ? "1" : "0");
         yield return new("size", $"{options.Width}x{options.Height}");
         if (options.Bot) yield return new("bot", options.BotSkill.ToString("R", Invariant));
+
+        // The player's controls shape what the recorded input does; a replay uses these, not its own settings.
+        var played = Desktop.Settings.Values;
+        yield return new("holdToShoot", played.HoldToShoot ? "1" : "0");
+        yield return new("keys", string.Join(',', Desktop.ControlBindings.Actions.Select(a => $"{a}={played.Controls.KeyOf(a)}")));
+        yield return new("buttons", string.Join(',', Desktop.ControlBindings.Actions.Select(a => $"{a}={played.Controls.ButtonOf(a)}")));
+    }
+
+    /// <summary>Gives the replay's settings (kept in memory) the controls the recorded run was played with.</summary>
+    public static void RestoreControls(InputRecording recording)
+    {
+        var settings = Desktop.Settings.Values;
+        settings.HoldToShoot = recording.Settings.GetValueOrDefault("holdToShoot") == "1";
+        foreach (var (action, name) in Pairs(recording.Settings.GetValueOrDefault("keys")))
+        {
+            if (Enum.TryParse<Key>(name, out var key)) settings.Controls.SetKey(action, key);
+        }
+
+        foreach (var (action, name) in Pairs(recording.Settings.GetValueOrDefault("buttons")))
+        {
+            if (Enum.TryParse<GamepadButton>(name, out var button)) settings.Controls.SetButton(action, button);
+        }
+    }
+
+    private static IEnumerable<(Desktop.GameAction Action, string Name)> Pairs(string? list)
+    {
+        foreach (var pair in (list ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = pair.Split('=');
+            if (parts.Length == 2 && Enum.TryParse<Desktop.GameAction>(parts[0], out var action) && Enum.IsDefined(action)) yield return (action, parts[1]);
+        }
     }
 
     /// <summary>A recorder around <paramref name="input"/> when --record was given; null otherwise (or, with a message, when the file cannot be made).</summary>

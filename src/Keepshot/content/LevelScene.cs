@@ -22,7 +22,7 @@ public static class LevelScene
     public static IEnumerable<float> Build(int level)
     {
         // Started straight into a level (--level), the run still needs its settings object for the camera fit.
-        if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
+        Menu.FrontEndSetup.EnsureGameMode();
         var manager = new GameObject("GameManager");
         manager.AddComponent<GameManager>();
         var texts = manager.AddComponent<FloatingTextManager>();

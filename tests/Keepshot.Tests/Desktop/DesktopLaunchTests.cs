@@ -88,6 +88,28 @@ public sealed class DesktopLaunchTests
         Assert.Equal(WindowMode.Fullscreen, SettingsFile.Load(folder.File(ConfigFolder.SettingsFileName), []).WindowMode);
     }
 
+    [Fact]
+    public void ARecordingCarriesThePlayersControlsAndAReplayPlaysWithThem()
+    {
+        var lines = new List<string> { InputRecording.FormatLine };
+        using (var recorded = Scenes.EmptyScene())
+        {
+            Settings.Values.HoldToShoot = true;
+            Settings.Values.Controls.SetKey(GameAction.Shoot, Key.K);
+            Settings.Values.Controls.SetButton(GameAction.Pause, GamepadButton.Select);
+            lines.AddRange(RunRecording.Settings(new LaunchOptions { Seed = 4 }).Select(p => InputRecording.SettingLine(p.Key, p.Value)));
+        }
+
+        var recording = InputRecording.Parse(lines, "run.input");
+        using var replay = Scenes.EmptyScene();
+        Assert.Equal(Key.Space, Settings.Values.Controls.KeyOf(GameAction.Shoot));
+        RunRecording.RestoreControls(recording);
+        Assert.True(Settings.Values.HoldToShoot);
+        Assert.Equal(Key.K, Settings.Values.Controls.KeyOf(GameAction.Shoot));
+        Assert.Equal(GamepadButton.Select, Settings.Values.Controls.ButtonOf(GameAction.Pause));
+        Assert.Null(Settings.FilePath);
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

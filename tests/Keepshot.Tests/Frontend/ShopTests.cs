@@ -30,6 +30,20 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void ALevelStartedDirectlyLeavesTheShopAtTheGamesPricesAndAddsNoAdverts()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 1307);
+        host.PlayLevel(2);
+        Assert.Null(Keepshot.Ads.AdsManager.Instance);
+        host.LoadScene(Keepshot.Content.GameContent.Menu);
+        host.Step();
+        Assert.Equal(300, GameMode.Instance!.upgradeLongShootrice);
+        Assert.Equal(100, GameMode.Instance.doubleArrowPrice);
+        Assert.NotNull(Keepshot.Ads.AdsManager.Instance);
+    }
+
+    [Fact]
     public void OneCoinShortChangesNothingAndOffersAVideoOnlyWhenOneIsReady()
     {
         using var stage = new MenuStage(1302);

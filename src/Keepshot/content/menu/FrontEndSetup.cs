@@ -12,13 +12,22 @@ public static class FrontEndSetup
     /// <summary>Makes whichever of them does not exist yet; a scene started directly still gets them.</summary>
     public static void Ensure()
     {
-        if (GameMode.Instance is null) Prices(new GameObject("GameMode").AddComponent<GameMode>());
+        EnsureGameMode();
         if (AdsManager.Instance is not null) return;
         AdSettings.Creative = HouseAd;
         var ads = new GameObject("Ads");
         ads.AddComponent<AdsManager>();
         ads.AddComponent<VideoAdsClient>();
         ads.AddComponent<AppAdsClient>();
+    }
+
+    /// <summary>
+    /// The settings object alone, with the game's prices: a level started directly (a bot run, a
+    /// soak) gets no adverts, but a trip home from it must not find the shop at other prices.
+    /// </summary>
+    public static void EnsureGameMode()
+    {
+        if (GameMode.Instance is null) Prices(new GameObject("GameMode").AddComponent<GameMode>());
     }
 
     // A first level pays a few hundred coins: a boost costs about one level, an upgrade level two or three.

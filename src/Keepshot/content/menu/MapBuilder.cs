@@ -64,7 +64,9 @@ public static class MapBuilder
     private static void LevelButton(Transform page, int world, int number, Vector2 centre)
     {
         var rect = UiBuilder.CreateElement($"Level {number}", page, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), centre, new Vector2(ButtonSize, ButtonSize));
-        var button = UiBuilder.AddButton(rect, "", 0, Color.White.WithAlpha(0f), Color.White, MenuArt.Disc);
+        // The button's own disc is a halo that shows only under the pointer or the keyboard focus.
+        var button = UiBuilder.AddButton(rect, "", 0, Color.White.WithAlpha(0.85f), Color.White, MenuArt.Disc);
+        button.Colors = new ColorBlock { Normal = Color.Clear, Highlighted = Color.White, Pressed = new Color(0.8f, 0.8f, 0.8f, 1f), Disabled = Color.Clear };
         var level = rect.GameObject.AddComponent<Level>();
         level.world = world;
         level.level = number;
