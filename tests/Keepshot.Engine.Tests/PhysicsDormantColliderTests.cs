@@ -42,28 +42,37 @@ public sealed class PhysicsDormantColliderTests
         Assert.Equal(1.414f, box.Bounds.Max.Y, 2);
     }
 
-    [Fact]
-    public void ABladeSwitchedOnAndOffMeetsItsTargetEachTimeAndADestroyedOneLeavesNoBodyBehind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABladeSwitchedOnAndOffMeetsItsTargetEachTimeOnOneBodyAndADestroyedOneLeavesNoBodyBehind(bool kinematic)
     {
         using var host = TestHosts.WithScene(frameStep: 0.02f);
-        var target = PhysicsScene.Body(0, 0);
-        target.GravityScale = 0;
+        var world = PhysicsWorld.Of(host.Runtime);
+        var target = PhysicsScene.Box(0, 0, 1, 1);
         target.GameObject.Name = "target";
         var log = target.GameObject.AddComponent<Contacts>();
-        var blade = PhysicsScene.Box(0, 0, 0.5f, 0.5f, trigger: true);
+        var walker = PhysicsScene.Body(-3, 0, type: RigidbodyType2D.Kinematic);
+        var blade = PhysicsScene.Box(-3, 0, 0.5f, 0.5f, trigger: true);
         blade.GameObject.Name = "blade";
+        if (kinematic) blade.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        else blade.Transform.SetParent(walker.Transform);
+        var bodies = world.World.BodyList.Count;
+        var body = blade.Fixtures[0].Body;
         for (var i = 0; i < 3; i++)
         {
-            blade.GameObject.SetActive(true);
-            host.Step(2);
             blade.GameObject.SetActive(false);
             host.Step(2);
+
+            // Moved while asleep, as a walker carries its blade along.
+            blade.Transform.Position = new Vector3(i % 2 == 0 ? 0 : -3, 0, 0);
+            blade.GameObject.SetActive(true);
+            host.Step(2);
+            Assert.Equal(bodies, world.World.BodyList.Count);
+            Assert.Same(body, blade.Fixtures[0].Body);
         }
 
-        Assert.Equal(["enter blade", "exit blade", "enter blade", "exit blade", "enter blade", "exit blade"], log.Log);
-
-        var world = PhysicsWorld.Of(host.Runtime);
-        var bodies = world.World.BodyList.Count;
+        Assert.Equal(["enter blade", "exit blade", "enter blade"], log.Log);
         GameObject.Destroy(blade.GameObject);
         Assert.Equal(bodies - 1, world.World.BodyList.Count);
     }

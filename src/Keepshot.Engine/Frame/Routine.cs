@@ -50,13 +50,26 @@ public abstract class Wait
     public static Wait EndOfFrame { get; } = new EndOfFrameWait();
 
     /// <summary>Waits this many seconds of game time (frozen while the game speed is 0).</summary>
-    public static Wait Seconds(float seconds) => new SecondsWait(seconds, realTime: false);
+    public static Wait Seconds(float seconds) => Shared(seconds, realTime: false);
 
     /// <summary>Waits this many seconds of real time (runs on while paused).</summary>
-    public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, realTime: true);
+    public static Wait RealSeconds(float seconds) => Shared(seconds, realTime: true);
 
     /// <summary>Checks the condition once a frame and resumes when it holds.</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
+
+    // Routines wait the same few durations over and over; a wait holds no state, so one of each
+    // is shared instead of made per yield. Odd durations beyond the cap are made fresh.
+    private const int SharedCap = 512;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(float, bool), SecondsWait> SharedWaits = new();
+
+    private static SecondsWait Shared(float seconds, bool realTime)
+    {
+        if (SharedWaits.TryGetValue((seconds, realTime), out var wait)) return wait;
+        wait = new SecondsWait(seconds, realTime);
+        if (SharedWaits.Count < SharedCap) SharedWaits.TryAdd((seconds, realTime), wait);
+        return wait;
+    }
 
     internal sealed class SecondsWait(float seconds, bool realTime) : Wait
     {

@@ -56,6 +56,9 @@ internal sealed class BodyLink
 
     public Action<GameObject> OnLayerChanged { get; }
 
+    /// <summary>The last collider of an object being switched off, its fixtures still on, until the rigidbody leaves too.</summary>
+    public Collider2D? Parked { get; set; }
+
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
 
     private void PoseChanged()

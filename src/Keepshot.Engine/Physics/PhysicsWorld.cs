@@ -202,6 +202,13 @@ public sealed class PhysicsWorld : EngineSystem
             return;
         }
 
+        // Its object is being switched off: the body leaves next in the same pass and sleeps with the fixtures on.
+        if (link.Colliders.Count == 0 && !c.GameObject.ActiveInHierarchy)
+        {
+            link.Parked = c;
+            return;
+        }
+
         DestroyFixtures(link, c);
         if (link.Rigidbody is not null) ApplyMass(link.Rigidbody);
     }
@@ -254,6 +261,14 @@ public sealed class PhysicsWorld : EngineSystem
         moving.Remove(link);
         link.Rigidbody = null;
         rb.Link = null;
+        if (link.Parked is { } parked)
+        {
+            link.Parked = null;
+            link.Body.BodyType = BodyType.Static;
+            Sleep(link, parked);
+            return;
+        }
+
         if (link.IsEmpty)
         {
             DestroyLink(link);
