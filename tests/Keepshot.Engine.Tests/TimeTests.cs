@@ -90,4 +90,25 @@ public sealed class TimeTests
         Assert.Equal([0, 1, 2], ints.Order());
         Assert.Equal(5, a.Range(5, 5));
     }
+
+    [Fact]
+    public void WhileTheHostIsSuspendedRealTimeRunsOnAndGameTimeWaitsStandStill()
+    {
+        using var host = TestHosts.WithScene();
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        counter.StartRoutine(counter.Waits(real: false));
+        counter.StartRoutine(counter.Waits(real: true));
+        host.Step();
+        host.Runtime.Time.Suspended = true;
+        var (game, steps) = (Time.GameTime, counter.Steps);
+        host.Step(60);
+        Assert.Equal(game, Time.GameTime);
+        Assert.Equal(steps, counter.Steps);
+        Assert.False(counter.GameWaitDone);
+        Assert.True(counter.RealWaitDone);
+
+        host.Runtime.Time.Suspended = false;
+        host.Step(40);
+        Assert.True(counter.GameWaitDone);
+    }
 }

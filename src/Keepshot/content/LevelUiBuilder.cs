@@ -21,7 +21,7 @@ public static class LevelUiBuilder
     public static readonly Color HudPanel = new(0.12f, 0.14f, 0.24f, 0.78f);
 
     /// <summary>The tutorial hint shown in the first level.</summary>
-    public const string TutorialText = "Tap the battlefield where the arrows should land";
+    public const string TutorialText = "Click the battlefield where the arrows should land";
 
     public static MenuManager Build(int level)
     {

@@ -68,11 +68,11 @@ public static class LivingScenery
         var parallax = new GameObject("Parallax").AddComponent<BackGroundControllerX>();
         parallax.Transform.SetParent(scenery.Transform, keepWorld: false);
         parallax.autoScrollingSpeed = life.Drift;
-        parallax.Background = Band(parallax.GameObject, "High band", life.HighBand, new Vector3(0f, 2.6f, 0f), new Vector2(26f, 2.56f), BattlefieldBuilder.SkyLayer, 1);
-        parallax.Midground = Band(parallax.GameObject, "Cloud band", life.CloudBand, new Vector3(0f, 1.2f, 0f), new Vector2(26f, 3.2f), BattlefieldBuilder.SkyLayer, 4);
+        parallax.Background = Band(parallax.GameObject, "High band", life.HighBand, new Vector3(0f, 2.6f, 0f), new Vector2(BattlefieldBuilder.WorldWidth, 2.56f), BattlefieldBuilder.SkyLayer, 1);
+        parallax.Midground = Band(parallax.GameObject, "Cloud band", life.CloudBand, new Vector3(0f, 1.2f, 0f), new Vector2(BattlefieldBuilder.WorldWidth, 3.2f), BattlefieldBuilder.SkyLayer, 4);
         if (life.Flurry is { } snow)
         {
-            var flurry = Band(parallax.GameObject, "Snowfall", snow, new Vector3(0f, -6.5f, 0f), new Vector2(26f, 13f), FlurryLayer, 0);
+            var flurry = Band(parallax.GameObject, "Snowfall", snow, new Vector3(0f, -6.5f, 0f), new Vector2(BattlefieldBuilder.WorldWidth, 13f), FlurryLayer, 0);
             flurry.GameObject.AddComponent<WaterFlow>().flowSpeed = new Vector2(0f, 0.05f);
             parallax.Forceground = flurry;
         }

@@ -28,7 +28,9 @@ public sealed class LevelControls : Component
         var triggerPressed = trigger && !triggerHeld;
         triggerHeld = trigger;
 
-        if (controls.Pressed(GameAction.Pause) && (menu.IsInPlay || menu.IsPaused))
+        // The gamepad's back button resumes from the pause screen, as Escape does.
+        var back = menu.IsPaused && Input.GetGamepadButtonDown(GamepadButton.FaceRight);
+        if (back || (controls.Pressed(GameAction.Pause) && (menu.IsInPlay || menu.IsPaused)))
         {
             menu.Pause();
             return;

@@ -7,12 +7,12 @@ namespace Keepshot.Tests.Desktop;
 
 public sealed class FramingTests
 {
-    private static (TempFolder, HeadlessHost, MenuManager) Level(int width, int height)
+    private static (TempFolder, HeadlessHost, MenuManager) Level(int width, int height, int level = 2)
     {
         var folder = new TempFolder();
         var host = new HeadlessHost(new HostOptions { Seed = 1601, DataDirectory = folder.Path, QuietLog = true, CaptureLog = true, Width = width, Height = height });
         GameContent.Install(host.Runtime);
-        host.PlayLevel(2);
+        host.PlayLevel(level);
         var menu = MenuManager.Instance!;
         Assert.True(host.RunUntil(() => menu.IsInPlay, 120));
         return (folder, host, menu);
@@ -58,7 +58,38 @@ public sealed class FramingTests
         var view = camera.ViewBounds;
         Assert.True(view.X <= Battlefield.ArcherPosts.Min(p => p.X), $"the back post is cut off in {view}");
         Assert.True(LevelEnemyManager.Instance!.Transform.Position.X > view.XMax, $"enemies enter inside the view {view}");
-        Assert.True(BattlefieldBuilder.WorldWidth / 2f >= view.XMax - 1f && -BattlefieldBuilder.WorldWidth / 2f <= view.X, $"the ground ends inside the view {view}");
+    }
+
+    public static TheoryData<int, int, int> WorldsAndShapes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var world in WorldThemes.All)
+        {
+            data.Add(world.FirstLevel, 1680, 720);
+            data.Add(world.FirstLevel, 960, 720);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldsAndShapes))]
+    public void EveryBandOfEachWorldReachesPastTheEdgesOfTheView(int level, int width, int height)
+    {
+        var (folder, host, _) = Level(width, height, level);
+        using var __ = folder;
+        using var ___ = host;
+        var view = Camera.Main!.ViewBounds;
+
+        // Every band of the world meant to span the view (ground, river bank, backdrop, sky) reaches past both its edges.
+        foreach (var band in GameObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.DrawMode == SpriteDrawMode.Tiled && r.Size.X > 20f))
+        {
+            var (left, right) = (band.Transform.Position.X - (band.Size.X / 2f), band.Transform.Position.X + (band.Size.X / 2f));
+
+            // The river starts at the foot of the wall, which hides its end.
+            var leftCovered = left <= view.X || (band.Name == "Water" && left >= Battlefield.FortressBase.X - 1f);
+            Assert.True(leftCovered && right >= view.XMax, $"'{band.Name}' ({left} to {right}) ends inside the view {view}");
+        }
     }
 
     private static void Check(List<(string Name, Rect Area)> buttons, int width, int height)

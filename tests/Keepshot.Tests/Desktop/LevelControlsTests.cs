@@ -136,7 +136,7 @@ public sealed class LevelControlsTests : IDisposable
         host.Platform.HasFocus = true;
         host.Step(5);
         Assert.True(menu.IsPaused);
-        host.Input.PressKey(Key.Escape);
+        host.Input.PressGamepadButton(GamepadButton.FaceRight);
         host.Step(2);
         Assert.True(menu.IsInPlay);
     }
