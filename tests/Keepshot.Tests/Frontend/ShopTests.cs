@@ -38,7 +38,7 @@ public sealed class ShopTests
         Assert.Null(Keepshot.Ads.AdsManager.Instance);
         host.LoadScene(Keepshot.Content.GameContent.Menu);
         host.Step();
-        Assert.Equal(300, GameMode.Instance!.upgradeLongShootrice);
+        Assert.Equal(800, GameMode.Instance!.upgradeLongShootrice);
         Assert.Equal(100, GameMode.Instance.doubleArrowPrice);
         Assert.NotNull(Keepshot.Ads.AdsManager.Instance);
     }
