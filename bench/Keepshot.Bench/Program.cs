@@ -35,7 +35,8 @@ if (args is ["--recordings", var folder]) return AudioRecordings.Write(folder);
 
 var filter = args.Length > 0 ? args[0] : "";
 Console.WriteLine($"command: dotnet run -c Release --project bench/Keepshot.Bench{(filter.Length > 0 ? " -- " + filter : "")}");
-Console.WriteLine($"machine: {Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
+var cpu = File.Exists("/proc/cpuinfo") ? File.ReadLines("/proc/cpuinfo").FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal))?.Split(':', 2)[1].Trim() : null;
+Console.WriteLine($"machine: {Environment.ProcessorCount} cores{(cpu is null ? "" : ", " + cpu)}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, .NET {Environment.Version}");
 var printed = 0;
 foreach (var bench in benches)
 {
