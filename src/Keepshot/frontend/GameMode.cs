@@ -19,10 +19,12 @@ public sealed class GameMode : OverlayBehaviour
     public AudioClip? soundReward;
     public int showVideoAdAfter = 3;
     public int counter;
-    public int doubleArrowPrice = 300;
-    public int tripleArrowPrice = 500;
-    public int poisonArrowPrice = 400;
-    public int freezeArrowPrice = 400;
+    // A boost is used up in one level, so it costs about what an early level pays; the upgrades
+    // last for good and are priced so the campaign's pay reaches them as the worlds get harder.
+    public int doubleArrowPrice = 100;
+    public int tripleArrowPrice = 150;
+    public int poisonArrowPrice = 120;
+    public int freezeArrowPrice = 120;
     public int upgradeArcherPrice = 1500;
     public int upgradeLongShootrice = 800;
     public int upgradeFortressPrice = 1000;

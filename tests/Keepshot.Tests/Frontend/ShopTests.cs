@@ -38,7 +38,7 @@ public sealed class ShopTests
         Assert.Null(Keepshot.Ads.AdsManager.Instance);
         host.LoadScene(Keepshot.Content.GameContent.Menu);
         host.Step();
-        Assert.Equal(300, GameMode.Instance!.upgradeLongShootrice);
+        Assert.Equal(800, GameMode.Instance!.upgradeLongShootrice);
         Assert.Equal(100, GameMode.Instance.doubleArrowPrice);
         Assert.NotNull(Keepshot.Ads.AdsManager.Instance);
     }
@@ -66,16 +66,17 @@ public sealed class ShopTests
     [Fact]
     public void TheLastLevelTurnsThePriceIntoMaxAndTakesTheButtonAway()
     {
+        // Archers stop at the last free post on the wall: two stand there from the start, five posts in all.
         using var stage = new MenuStage(1303, () =>
         {
-            GlobalValue.UpgradeArcher = 4;
+            GlobalValue.UpgradeArcher = 2;
             GlobalValue.SavedCoins = 100000;
         });
         stage.OpenShop();
         var entry = UpgradeEntry(stage, ShopItemUpgrade.ItemType.Archers);
-        Assert.Equal(4, Lit(entry));
+        Assert.Equal((2, 3), (Lit(entry), entry.upgradeDots.Count));
         entry.upgradeButton!.OnClick.Invoke();
-        Assert.Equal(5, GlobalValue.UpgradeArcher);
+        Assert.Equal(3, GlobalValue.UpgradeArcher);
         Assert.Equal(ShopItemUpgrade.MaxLabel, entry.coinTxt!.Content);
         Assert.False(entry.upgradeButton.Interactable);
         Assert.False(entry.upgradeButton.GetComponent<Image>()!.Enabled);

@@ -4,7 +4,7 @@ using Keepshot.Frontend;
 
 namespace Keepshot.Content.Menu;
 
-/// <summary>The objects that outlive every scene: the settings object with the shop's prices, and the ad managers.</summary>
+/// <summary>The objects that outlive every scene: the settings object (shop prices), and the ad managers.</summary>
 public static class FrontEndSetup
 {
     public static readonly AdCreative HouseAd = new("KEEPSHOT", "Fifty levels. One wall. Hold it!", Color.FromHex("#1d2b53"), Color.FromHex("#f4d35e"), MenuArt.Emblem);
@@ -22,23 +22,11 @@ public static class FrontEndSetup
     }
 
     /// <summary>
-    /// The settings object alone, with the game's prices: a level started directly (a bot run, a
-    /// soak) gets no adverts, but a trip home from it must not find the shop at other prices.
+    /// The settings object alone, at the shop's prices: a level started directly (a bot run, a
+    /// soak) gets no adverts, but a trip home from it must still find the shop.
     /// </summary>
     public static void EnsureGameMode()
     {
-        if (GameMode.Instance is null) Prices(new GameObject("GameMode").AddComponent<GameMode>());
-    }
-
-    // A first level pays a few hundred coins: a boost costs about one level, an upgrade level two or three.
-    private static void Prices(GameMode mode)
-    {
-        mode.doubleArrowPrice = 100;
-        mode.tripleArrowPrice = 150;
-        mode.poisonArrowPrice = 120;
-        mode.freezeArrowPrice = 120;
-        mode.upgradeArcherPrice = 400;
-        mode.upgradeLongShootrice = 300;
-        mode.upgradeFortressPrice = 350;
+        if (GameMode.Instance is null) new GameObject("GameMode").AddComponent<GameMode>();
     }
 }

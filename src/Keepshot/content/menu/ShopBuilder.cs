@@ -67,12 +67,15 @@ public static class ShopBuilder
         item.infor = info;
         item.dotImageOn = MenuArt.DotOn;
         item.dotImageOff = MenuArt.DotOff;
+
+        // Every archer bought needs a free post on the wall; past the last post a purchase would buy nothing.
+        if (type == ShopItemUpgrade.ItemType.Archers) item.maxUpgrade = Battlefield.ArcherPosts.Length - ArcherSquad.DefaultArchers;
         Badge(card, icon);
         item.nameTxt = MenuWidgets.Label(MenuWidgets.Element("Name", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(320f, 40f)), name, 32, MenuArt.Ink);
         item.inforTxt = MenuWidgets.Label(MenuWidgets.Element("Info", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(320f, 60f)), info, 21, MenuArt.Slate);
         for (var i = 0; i < item.maxUpgrade; i++)
         {
-            var dot = MenuWidgets.Element($"Dot {i + 1}", card.Transform, new Vector2(0.5f, 0f), new Vector2((i - 2) * 44f, 256f), new Vector2(38f, 38f));
+            var dot = MenuWidgets.Element($"Dot {i + 1}", card.Transform, new Vector2(0.5f, 0f), new Vector2((i - ((item.maxUpgrade - 1) / 2f)) * 44f, 256f), new Vector2(38f, 38f));
             var image = UiBuilder.AddImage(dot, Color.White, MenuArt.DotOff);
             image.RaycastTarget = false;
             item.upgradeDots.Add(image);
