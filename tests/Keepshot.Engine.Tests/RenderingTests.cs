@@ -224,6 +224,28 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void ATexturePaintedAheadOnAWorkerGivesTheSamePixelsAsPaintingItOnTheSpot()
+    {
+        // Large enough that its fills and noise are shared out over several threads.
+        var paints = 0;
+        var texture = new Texture("backdrop", 400, 300, c =>
+        {
+            Interlocked.Increment(ref paints);
+            c.FillRect(c.Bounds, Paint.Linear(Vector2.Zero, Color.FromHex("#1d2b53"), new Vector2(0, 300), Color.FromHex("#f0a868")));
+            c.FillCircle(new Vector2(250, 150), 120f, Paint.Radial(new Vector2(250, 150), 120f, Color.White, Color.Clear));
+            c.SoftShadow(new Rect(40, 40, 200, 120), 20f, 12f, Color.Black.WithAlpha(0.5f));
+            c.AddNoise(0.05f, 3f, 7);
+        });
+
+        var onTheSpot = texture.TakePixels().ToRgba();
+        texture.PaintAhead();
+        texture.PaintAhead();
+        Assert.Equal(onTheSpot, texture.TakePixels().ToRgba());
+        Assert.Equal(2, paints);
+        Assert.Equal(onTheSpot, texture.TakePixels().ToRgba());
+    }
+
+    [Fact]
     public void ABurstLivesItsLifetimeFallsUnderGravityAndFadesOverLife()
     {
         using var host = TestHosts.WithScene();

@@ -5,10 +5,14 @@ namespace Keepshot.Engine;
 /// <summary>
 /// A CPU image that procedural art paints into, in pixels with the origin at the top left and y
 /// down. Shapes are anti-aliased from their signed distance; every fill blends over what is
-/// there. Painting happens once per texture, so clarity matters more than speed here.
+/// there. Painting happens once per texture; large areas are painted on several threads, so a
+/// painter must not share mutable state between pixels.
 /// </summary>
 public sealed class PixelCanvas
 {
+    /// <summary>Pixels below which an area is painted on the calling thread alone.</summary>
+    private const int ParallelArea = 16_384;
+
     private readonly float[] rgba;
 
     public PixelCanvas(int width, int height)
@@ -60,7 +64,7 @@ public sealed class PixelCanvas
         var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) - 1);
         var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.XMax) + 1);
         var y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.YMax) + 1);
-        for (var y = y0; y < y1; y++)
+        Rows(y0, y1, x1 - x0, y =>
         {
             for (var x = x0; x < x1; x++)
             {
@@ -69,7 +73,7 @@ public sealed class PixelCanvas
                 if (coverage <= 0f) continue;
                 Blend(x, y, paint.At(p.X, p.Y), coverage);
             }
-        }
+        });
     }
 
     public void FillRect(Rect r, Paint paint) => FillRoundedRect(r, 0f, paint);
@@ -105,15 +109,17 @@ public sealed class PixelCanvas
     public void SoftShadow(Rect r, float radius, float blur, Color color)
     {
         var area = r.Inset(-blur - 1f);
-        for (var y = Math.Max(0, (int)area.Y); y < Math.Min(Height, (int)MathF.Ceiling(area.YMax)); y++)
+        var x0 = Math.Max(0, (int)area.X);
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(area.XMax));
+        Rows(Math.Max(0, (int)area.Y), Math.Min(Height, (int)MathF.Ceiling(area.YMax)), x1 - x0, y =>
         {
-            for (var x = Math.Max(0, (int)area.X); x < Math.Min(Width, (int)MathF.Ceiling(area.XMax)); x++)
+            for (var x = x0; x < x1; x++)
             {
                 var d = RoundedRectDistance(new Vector2(x + 0.5f, y + 0.5f), r, radius);
                 var t = blur <= 0f ? (d <= 0f ? 1f : 0f) : 1f - Mathf.SmoothStep(0f, 1f, (d + (blur * 0.5f)) / (blur * 1.5f));
                 if (t > 0f) Blend(x, y, color, t);
             }
-        }
+        });
     }
 
     /// <summary>
@@ -122,7 +128,7 @@ public sealed class PixelCanvas
     /// </summary>
     public void AddNoise(float strength, float cellSize, int seed)
     {
-        for (var y = 0; y < Height; y++)
+        Rows(0, Height, Width, y =>
         {
             for (var x = 0; x < Width; x++)
             {
@@ -134,7 +140,7 @@ public sealed class PixelCanvas
                 rgba[i + 1] = Mathf.Clamp01(rgba[i + 1] * f);
                 rgba[i + 2] = Mathf.Clamp01(rgba[i + 2] * f);
             }
-        }
+        });
     }
 
     /// <summary>The pixels as 8-bit RGBA, rows top to bottom.</summary>
@@ -200,6 +206,22 @@ public sealed class PixelCanvas
         }
 
         return Rect.FromMinMax(min - new Vector2(pad), max + new Vector2(pad));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="row"/> for rows <paramref name="y0"/> to <paramref name="y1"/> (end
+    /// excluded). Every pixel is painted on its own, so a large area is shared out over the cores:
+    /// the first screens paint big backdrops while the player waits.
+    /// </summary>
+    private static void Rows(int y0, int y1, int width, Action<int> row)
+    {
+        if ((long)(y1 - y0) * width < ParallelArea)
+        {
+            for (var y = y0; y < y1; y++) row(y);
+            return;
+        }
+
+        Parallel.For(y0, y1, row);
     }
 
     private void Blend(int x, int y, Color c, float coverage)

@@ -8,6 +8,8 @@ namespace Keepshot.Engine;
 public sealed class Texture
 {
     private readonly Action<PixelCanvas> paint;
+    private readonly object gate = new();
+    private Task<PixelCanvas>? paintedAhead;
 
     public Texture(string name, int width, int height, Action<PixelCanvas> paint, TextureWrap wrap = TextureWrap.Clamp)
     {
@@ -42,6 +44,29 @@ public sealed class Texture
         var canvas = new PixelCanvas(Width, Height);
         paint(canvas);
         return canvas;
+    }
+
+    /// <summary>
+    /// Starts painting on a worker thread now, so that the first draw only has to upload the
+    /// pixels: for the art of the first screen, painted while the window opens. Calling it again
+    /// does nothing.
+    /// </summary>
+    public void PaintAhead()
+    {
+        lock (gate) paintedAhead ??= Task.Run(Paint);
+    }
+
+    /// <summary>The pixels for the graphics backend: those painted ahead (waiting for them if need be), or painted now.</summary>
+    internal PixelCanvas TakePixels()
+    {
+        Task<PixelCanvas>? ahead;
+        lock (gate)
+        {
+            ahead = paintedAhead;
+            paintedAhead = null;
+        }
+
+        return ahead?.GetAwaiter().GetResult() ?? Paint();
     }
 
     public override string ToString() => $"{Name} ({Width}×{Height})";

@@ -69,6 +69,8 @@ public static class GameLauncher
             });
         }
 
+        // The splash is the first thing a player sees: its art paints while the window opens.
+        if (options.Scene is null && options.Level is null) Content.Menu.SplashScene.PaintAhead();
         using var window = new WindowHost(hostOptions);
         return Guarded(window.Runtime, errors, () =>
         {
@@ -147,7 +149,7 @@ public static class GameLauncher
         GameContent.Install(runtime);
         if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
 
-        // The clips render on one worker while the first scenes play: more would slow the first frames on a busy machine.
+        // The clips render on half the cores while the first scenes play; the frame loop keeps the rest.
         _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);

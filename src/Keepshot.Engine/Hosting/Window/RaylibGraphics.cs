@@ -245,7 +245,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private uint TextureId(Texture texture)
     {
         if (texture.NativeOwner == this) return texture.NativeId;
-        var pixels = texture.Paint().ToRgba();
+        var pixels = texture.TakePixels().ToRgba();
         Texture2D made;
         fixed (byte* p = pixels)
         {

@@ -7,6 +7,12 @@ namespace Keepshot.Content.Menu;
 /// <summary>The first scene: the game's emblem and name, then a loading bar while the main menu loads in the background.</summary>
 public static class SplashScene
 {
+    /// <summary>Starts painting the splash's art on worker threads, so it is ready by the time the window has opened.</summary>
+    public static void PaintAhead()
+    {
+        foreach (var sprite in new[] { MenuArt.Backdrop, MenuArt.Emblem, UiSprites.Bar }) sprite.Texture.PaintAhead();
+    }
+
     public static IEnumerable<float> Build()
     {
         FrontEndSetup.Ensure();
