@@ -59,34 +59,6 @@ public sealed class ArcherManager : Component, IListener
         }
     }
 
-    public void IPlay()
-    {
-    }
-
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
-    public void IGameOver()
-    {
-    }
-
-    public void IOnRespawn()
-    {
-    }
-
-    public void IOnStopMovingOn()
-    {
-    }
-
-    public void IOnStopMovingOff()
-    {
-    }
-
     protected override void Start()
     {
         Instance = this;

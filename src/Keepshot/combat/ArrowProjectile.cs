@@ -86,30 +86,6 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
         if (parentToHitObject) Transform.SetParent(other.Transform, true);
     }
 
-    public void IPlay()
-    {
-    }
-
-    public void ISuccess()
-    {
-    }
-
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
-    public void IGameOver()
-    {
-    }
-
-    public void IOnRespawn()
-    {
-    }
-
     public void IOnStopMovingOn() => isStop = true;
 
     public void IOnStopMovingOff() => isStop = false;

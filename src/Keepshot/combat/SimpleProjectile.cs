@@ -54,30 +54,6 @@ public sealed class SimpleProjectile : Projectile, ICanTakeDamage, IListener
         DestroyProjectile();
     }
 
-    public void IPlay()
-    {
-    }
-
-    public void ISuccess()
-    {
-    }
-
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
-    public void IGameOver()
-    {
-    }
-
-    public void IOnRespawn()
-    {
-    }
-
     public void IOnStopMovingOn() => isStop = true;
 
     public void IOnStopMovingOff() => isStop = false;

@@ -56,16 +56,7 @@ public sealed class LevelDataFile
     public static LevelDataFile Parse(string json, string fileName, Func<string, Template?> findEnemy)
     {
         var data = new LevelDataFile(fileName, findEnemy);
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            data.ReadRoot(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            data.errors.Add($"{fileName}: not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {e.Message}");
-        }
-
+        if (DataJson.Read(json, fileName, data.ReadRoot) is { } fault) data.errors.Add(fault);
         return data;
     }
 

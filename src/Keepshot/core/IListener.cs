@@ -1,21 +1,40 @@
 namespace Keepshot.Core;
 
-/// <summary>What a component hears from the <see cref="GameManager"/> when the level's state changes.</summary>
+/// <summary>
+/// What a component hears from the <see cref="GameManager"/> when the level's state changes.
+/// Each call does nothing unless the component has something to do then.
+/// </summary>
 public interface IListener
 {
-    void IPlay();
+    void IPlay()
+    {
+    }
 
-    void ISuccess();
+    void ISuccess()
+    {
+    }
 
-    void IPause();
+    void IPause()
+    {
+    }
 
-    void IUnPause();
+    void IUnPause()
+    {
+    }
 
-    void IGameOver();
+    void IGameOver()
+    {
+    }
 
-    void IOnRespawn();
+    void IOnRespawn()
+    {
+    }
 
-    void IOnStopMovingOn();
+    void IOnStopMovingOn()
+    {
+    }
 
-    void IOnStopMovingOff();
+    void IOnStopMovingOff()
+    {
+    }
 }

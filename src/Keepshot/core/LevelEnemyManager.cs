@@ -46,34 +46,6 @@ public sealed class LevelEnemyManager : Component, IListener
         spawning = StartRoutine(SpawnEnemyCo());
     }
 
-    public void ISuccess()
-    {
-    }
-
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
-    public void IGameOver()
-    {
-    }
-
-    public void IOnRespawn()
-    {
-    }
-
-    public void IOnStopMovingOn()
-    {
-    }
-
-    public void IOnStopMovingOff()
-    {
-    }
-
     protected override void Awake()
     {
         Instance = this;

@@ -119,33 +119,9 @@ public sealed class MenuManager : Component, IListener
         LoadScene(LevelSceneName(GlobalValue.levelPlaying));
     }
 
-    public void IPlay()
-    {
-    }
-
     public void ISuccess() => StartRoutine(EndScreenCo(VictotyUI));
 
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
     public void IGameOver() => StartRoutine(EndScreenCo(FailUI));
-
-    public void IOnRespawn()
-    {
-    }
-
-    public void IOnStopMovingOn()
-    {
-    }
-
-    public void IOnStopMovingOff()
-    {
-    }
 
     protected override void Awake()
     {

@@ -18,30 +18,6 @@ public sealed partial class RotateAround : Component, IListener
 
     public void IOnStopMovingOff() => isStop = false;
 
-    public void IPlay()
-    {
-    }
-
-    public void ISuccess()
-    {
-    }
-
-    public void IPause()
-    {
-    }
-
-    public void IUnPause()
-    {
-    }
-
-    public void IGameOver()
-    {
-    }
-
-    public void IOnRespawn()
-    {
-    }
-
     protected override void Update()
     {
         if (isStop) return;

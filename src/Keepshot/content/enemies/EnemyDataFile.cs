@@ -50,16 +50,7 @@ public sealed class EnemyDataFile
     public static EnemyDataFile Parse(string json, string fileName, Func<string, EnemyTuning?> defaultsOf)
     {
         var data = new EnemyDataFile(fileName, defaultsOf);
-        try
-        {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            data.ReadRoot(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            data.errors.Add($"{fileName}: not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {e.Message}; every enemy keeps its defaults");
-        }
-
+        if (DataJson.Read(json, fileName, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy keeps its defaults");
         return data;
     }
 
