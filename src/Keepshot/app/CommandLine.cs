@@ -51,9 +51,6 @@ public static class CommandLine
         {
             headless, scene, level, seed, frames, dataDir, configDir, exportIcon, screenshot, report, dev, size, bot, botSkill, record, replay,
         };
-        root.Subcommands.Add(Balance.BalanceCommand.Create(output));
-        root.Subcommands.Add(MonkeyCommand.Create(output));
-        root.Subcommands.Add(SoakCommand.Create(output));
         root.Validators.Add(r =>
         {
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");

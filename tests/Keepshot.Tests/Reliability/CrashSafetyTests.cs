@@ -21,7 +21,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         for (var kill = 1; kill <= Kills; kill++)
         {
             var lines = new ConcurrentQueue<string>();
-            using var game = GameProcess.Start("soak", "--rounds", "1000", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", folder.Path, "--journal");
+            using var game = GameProcess.StartTool("soak", "--rounds", "1000", "--seed", kill.ToString(CultureInfo.InvariantCulture), "--data-dir", folder.Path, "--journal");
             game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines.Enqueue(e.Data); };
             game.ErrorDataReceived += (_, _) => { };
             game.BeginOutputReadLine();

@@ -4,8 +4,9 @@ using Keepshot.Content.Enemies;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
+using Keepshot.Tools;
 
-namespace Keepshot.Tests.App;
+namespace Keepshot.Tests.Tools;
 
 public sealed class BalanceTests
 {
@@ -67,10 +68,10 @@ public sealed class BalanceTests
     public void BadBalanceArgumentsGiveAClearMessageAndExitCodeTwo(params string[] args)
     {
         var errors = new StringWriter();
-        var code = CommandLine.Run(args, _ => 0, new StringWriter(), errors);
+        var code = ToolCommandLine.Run(args, new StringWriter(), errors);
 
         Assert.Equal(CommandLine.BadArguments, code);
-        Assert.StartsWith("keepshot: --", errors.ToString());
+        Assert.StartsWith("keepshot-tools: --", errors.ToString());
     }
 
     [Fact]

@@ -1,4 +1,6 @@
-namespace Keepshot.Engine;
+using Keepshot.Engine;
+
+namespace Keepshot.Tests.Support;
 
 /// <summary>
 /// Reads a scene test as a script of frames over a <see cref="HeadlessHost"/>:

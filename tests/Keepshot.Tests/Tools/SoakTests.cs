@@ -3,7 +3,7 @@ using Keepshot.App;
 using Keepshot.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Keepshot.Tests.Reliability;
+namespace Keepshot.Tests.Tools;
 
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -12,7 +12,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         // A process of its own, so that the heap it measures is the game's alone.
         using var folder = new TempFolder();
-        var run = GameProcess.Run("soak", "--rounds", "3", "--levels", "3", "--seed", "1509", "--data-dir", folder.Path);
+        var run = GameProcess.RunTool("soak", "--rounds", "3", "--levels", "3", "--seed", "1509", "--data-dir", folder.Path);
         output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Equal(3, Regex.Matches(run.Output, @"soak: round \d: 3 levels, \d won; at most [1-9]\d* scene objects, .* [1-9]\d* pooled copies").Count);

@@ -2,7 +2,7 @@ using Keepshot.App;
 using Keepshot.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Keepshot.Tests.Reliability;
+namespace Keepshot.Tests.Tools;
 
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
@@ -39,12 +39,12 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     public void TheMonkeyCommandEndsWithItsSummaryAndFailsOnAnError()
     {
         using var folder = new TempFolder();
-        var clean = GameProcess.Run("monkey", "--minutes", "0.5", "--seed", "1506", "--data-dir", folder.Path);
+        var clean = GameProcess.RunTool("monkey", "--minutes", "0.5", "--seed", "1506", "--data-dir", folder.Path);
         Assert.True(clean.ExitCode == 0, clean.Output + clean.Errors);
         Assert.Matches(@"monkey: \d+ actions, \d+ scenes, \d+ levels, \d+ warnings, 0 errors\n$", clean.Output);
 
         // A scene that does not exist is an error the monkey must count and exit on.
-        var broken = GameProcess.Run("monkey", "--minutes", "0.1", "--scene", "Nowhere", "--data-dir", folder.Path);
+        var broken = GameProcess.RunTool("monkey", "--minutes", "0.1", "--scene", "Nowhere", "--data-dir", folder.Path);
         Assert.Equal(1, broken.ExitCode);
         Assert.Contains("there is no scene 'Nowhere'", broken.Output, StringComparison.Ordinal);
         Assert.Matches(@"monkey: \d+ actions, 0 scenes, 0 levels, 0 warnings, [1-9]\d* errors\n$", broken.Output);

@@ -1,4 +1,4 @@
-namespace Keepshot.Engine;
+namespace Keepshot.Tests.Support;
 
 /// <summary>Thrown by <see cref="StepRunner"/> when a step of a scene script fails.</summary>
 public sealed class StepFailedException : Exception
