@@ -41,11 +41,21 @@ public sealed class AdNetwork : Component
     /// <summary>Runs <paramref name="action"/> in the next frame's update, as a network's callback would arrive.</summary>
     internal void Post(Action action) => posted.Enqueue(action);
 
-    /// <summary>Shows the slot's ad; <paramref name="ended"/> hears how it ended, on the frame loop.</summary>
+    /// <summary>
+    /// Shows the slot's ad; <paramref name="ended"/> hears how it ended, on the frame loop. False
+    /// when nothing shows: no ad ready, another on screen, or a ready ad that failed to show (it is
+    /// used up and the slot loads again).
+    /// </summary>
     internal bool Show(AdLoad slot, Action<AdShowResult> ended)
     {
         if (Showing is not null || !slot.IsLoaded) return false;
         slot.Consume();
+        if (AdSettings.ShowFailureRate > 0f && random.NextSingle() < AdSettings.ShowFailureRate)
+        {
+            slot.Start();
+            return false;
+        }
+
         Showing = AdCard.Create(slot.Format, AdSettings.Creative, result =>
         {
             Showing = null;

@@ -2,13 +2,14 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// How the stand-in ad networks behave in this run: whether ads exist at all, how long a load
-/// takes, how often a load brings an ad, and what the cards show and how long.
+/// takes, how often a load brings an ad, how often a ready ad fails to show, and what the cards show and how long.
 /// </summary>
 public static class AdSettings
 {
     private static readonly RuntimeLocal<bool> EnabledValue = new(true);
     private static readonly RuntimeLocal<float> LoadDelayValue = new(1.5f);
     private static readonly RuntimeLocal<float> FillRateValue = new(1f);
+    private static readonly RuntimeLocal<float> ShowFailureRateValue = new(0f);
     private static readonly RuntimeLocal<float> InterstitialCountdownValue = new(3f);
     private static readonly RuntimeLocal<float> RewardedLengthValue = new(6f);
     private static readonly RuntimeLocal<AdCreative> CreativeValue = new(AdCreative.Default);
@@ -32,6 +33,13 @@ public static class AdSettings
     {
         get => FillRateValue.Value;
         set => FillRateValue.Value = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The share of shows of a ready ad (0 to 1) that fail: the ad is used up, nothing shows and the slot loads again.</summary>
+    public static float ShowFailureRate
+    {
+        get => ShowFailureRateValue.Value;
+        set => ShowFailureRateValue.Value = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Real seconds an interstitial shows before it can be closed.</summary>

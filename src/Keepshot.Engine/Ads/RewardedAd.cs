@@ -2,7 +2,7 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// An app-ads rewarded video for one ad unit. Watched to its end it raises
-/// <see cref="OnUserEarnedReward"/> before <see cref="OnAdClosed"/>; skipped, only the close.
+/// <see cref="OnUserEarnedReward"/> before <see cref="OnAdClosed"/>; skipped, only the close; a ready ad that cannot open raises <see cref="OnAdFailedToShow"/>.
 /// </summary>
 public sealed class RewardedAd
 {
@@ -25,6 +25,9 @@ public sealed class RewardedAd
 
     public event Action? OnUserEarnedReward;
 
+    /// <summary>A ready ad that did not open; no other event follows.</summary>
+    public event Action? OnAdFailedToShow;
+
     public string AdUnitId { get; }
 
     public void LoadAd(AdRequest request) => slot.Start();
@@ -33,12 +36,14 @@ public sealed class RewardedAd
 
     public void Show()
     {
+        var ready = slot.IsLoaded;
         var shown = AdNetwork.Get().Show(slot, result =>
         {
             if (result == AdShowResult.Finished) OnUserEarnedReward?.Invoke();
             OnAdClosed?.Invoke();
         });
         if (shown) OnAdOpening?.Invoke();
+        else if (ready) OnAdFailedToShow?.Invoke();
     }
 
     public void Destroy() => AdNetwork.Get().Forget(slot);

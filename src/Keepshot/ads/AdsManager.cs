@@ -33,6 +33,8 @@ public sealed class AdsManager : Component
     public int showAdGameOverCounter = 1;
     public int counter_gameOver;
 
+    private bool awaitingReward;
+
     public static event RewardedAdResult? AdResult
     {
         add => Listeners.Value += value;
@@ -54,18 +56,31 @@ public sealed class AdsManager : Component
         _ => false,
     };
 
-    public void ShowRewardedAds()
+    /// <summary>
+    /// Starts one rewarded video on the chosen network. True when it started: exactly one
+    /// <see cref="AdResult"/> then follows (it may come at once). False when no video could start,
+    /// also while an earlier one is still out, and then nothing follows.
+    /// </summary>
+    public bool ShowRewardedAds()
     {
+        if (awaitingReward) return false;
+        awaitingReward = true;
+        bool started;
         if (rewardedUnit == AD_NETWORK.VideoAdsNetwork)
         {
             VideoAdsClient.AdResult += VideoAdsClient_AdResult;
-            VideoAdsClient.Instance?.ShowRewardVideo();
+            started = VideoAdsClient.Instance?.ShowRewardVideo() ?? false;
+            if (!started) VideoAdsClient.AdResult -= VideoAdsClient_AdResult;
         }
         else
         {
             AppAdsClient.AdResult += AppAdsClient_AdResult;
-            AppAdsClient.Instance?.WatchRewardedVideoAd();
+            started = AppAdsClient.Instance?.WatchRewardedVideoAd() ?? false;
+            if (!started) AppAdsClient.AdResult -= AppAdsClient_AdResult;
         }
+
+        if (!started) awaitingReward = false;
+        return started;
     }
 
     public void ResetCounter()
@@ -102,12 +117,14 @@ public sealed class AdsManager : Component
     private void VideoAdsClient_AdResult(WatchAdResult result)
     {
         VideoAdsClient.AdResult -= VideoAdsClient_AdResult;
+        awaitingReward = false;
         Listeners.Value?.Invoke(result == WatchAdResult.Finished, rewardedWatchAd);
     }
 
     private void AppAdsClient_AdResult(bool isWatched)
     {
         AppAdsClient.AdResult -= AppAdsClient_AdResult;
-        Listeners.Value?.Invoke(true, rewardedWatchAd);
+        awaitingReward = false;
+        Listeners.Value?.Invoke(isWatched, rewardedWatchAd);
     }
 }

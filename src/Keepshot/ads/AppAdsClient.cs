@@ -24,6 +24,8 @@ public sealed class AppAdsClient : Component
     public InterstitialAd? interstitial;
     public RewardedAd? rewardedAd;
 
+    private bool rewardEarned;
+
     public static event RewardedAdResult? AdResult
     {
         add => Listeners.Value += value;
@@ -60,14 +62,19 @@ public sealed class AppAdsClient : Component
         rewardedAd.OnAdOpening += HandleVideoOnAdOpening;
         rewardedAd.OnAdClosed += HandleVideoOnAdClosed;
         rewardedAd.OnUserEarnedReward += HandleUserEarnedReward;
+        rewardedAd.OnAdFailedToShow += HandleVideoFailedToShow;
         LoadInterstitial();
     }
 
     public bool isRewardedVideoAdReady() => rewardedAd?.IsLoaded() ?? false;
 
-    public void WatchRewardedVideoAd()
+    /// <summary>True when a ready video was asked for: whether it paid is reported once, when it closes or fails to show.</summary>
+    public bool WatchRewardedVideoAd()
     {
-        if (isRewardedVideoAdReady()) rewardedAd!.Show();
+        if (!isRewardedVideoAdReady()) return false;
+        rewardEarned = false;
+        rewardedAd!.Show();
+        return true;
     }
 
     public void HandleOnAdOpening() => SetWatching(true);
@@ -82,9 +89,25 @@ public sealed class AppAdsClient : Component
     {
     }
 
-    public void HandleVideoOnAdClosed() => RequestRewardedVideo();
+    /// <summary>A video closed before its end reports that it paid nothing.</summary>
+    public void HandleVideoOnAdClosed()
+    {
+        if (!rewardEarned) Listeners.Value?.Invoke(false);
+        RequestRewardedVideo();
+    }
 
-    public void HandleUserEarnedReward() => Listeners.Value?.Invoke(true);
+    public void HandleUserEarnedReward()
+    {
+        rewardEarned = true;
+        Listeners.Value?.Invoke(true);
+    }
+
+    public void HandleVideoFailedToShow()
+    {
+        Log.Warning("app ads: the rewarded video failed to show");
+        Listeners.Value?.Invoke(false);
+        RequestRewardedVideo();
+    }
 
     protected override void Awake() => AdsSingleton.Claim(Current, this);
 

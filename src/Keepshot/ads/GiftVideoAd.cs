@@ -21,7 +21,9 @@ public sealed class GiftVideoAd : Component
         SoundManager.Click();
         allowShow = false;
         AdsManager.AdResult += AdsManager_AdResult;
-        AdsManager.Instance?.ShowRewardedAds();
+
+        // A press that starts no video hears no result: it must not stay to be paid by a later one.
+        if (AdsManager.Instance?.ShowRewardedAds() != true) AdsManager.AdResult -= AdsManager_AdResult;
         Invoke(nameof(AllowShow), HideAfterPress);
     }
 

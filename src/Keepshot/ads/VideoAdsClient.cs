@@ -35,16 +35,18 @@ public sealed class VideoAdsClient : Component
 
     public bool isRewardedAdReady() => VideoAdsSdk.IsReady(VideoAdsSdk.RewardedPlacement);
 
-    public void ShowRewardVideo() => ShowRewardedAd();
+    /// <summary>True when a video was asked for: its result (finished, skipped or failed) follows.</summary>
+    public bool ShowRewardVideo() => ShowRewardedAd();
 
-    public void ShowRewardedAd()
+    public bool ShowRewardedAd()
     {
-        if (!allowWatch || !VideoAdsSdk.IsReady(VideoAdsSdk.RewardedPlacement)) return;
+        if (!allowWatch || !VideoAdsSdk.IsReady(VideoAdsSdk.RewardedPlacement)) return false;
 
         // Only a video that really starts blocks the next one; otherwise no result would ever free it.
-        if (VideoAdsSdk.IsShowing) return;
-        VideoAdsSdk.Show(VideoAdsSdk.RewardedPlacement, HandleShowResult);
+        if (VideoAdsSdk.IsShowing) return false;
         allowWatch = false;
+        VideoAdsSdk.Show(VideoAdsSdk.RewardedPlacement, HandleShowResult);
+        return true;
     }
 
     public void HandleShowResult(AdShowResult result)

@@ -14,11 +14,6 @@ public sealed class GameManager : Component
     public readonly List<IListener> listeners = [];
     public readonly List<GameObject> enemyAlives = [];
 
-    private int erasuresAtVictory;
-
-    /// <summary>The level won: the next-level button moves the level being played on before this scene ends and its stars are stored.</summary>
-    private int levelWon;
-
     public static GameManager? Instance
     {
         get => Current.Value;
@@ -55,23 +50,38 @@ public sealed class GameManager : Component
         Broadcast(static l => l.IUnPause());
     }
 
+    /// <summary>
+    /// The level is won: the points are paid, the next level opens and the stars the fortress's
+    /// health earned are stored at once, so closing the game during the panel's reveal loses none.
+    /// A lost level stays lost, and a second victory pays nothing.
+    /// </summary>
     public void Victory()
     {
+        if (State is GameState.GameOver or GameState.Success) return;
         AdsManager.Instance?.ShowNormalAd(GameState.Success);
         SoundManager.Instance?.PauseMusic(true);
         SoundManager.PlaySfx(SoundManager.Instance?.soundVictory, 0.6f);
         State = GameState.Success;
-        erasuresAtVictory = Store.Erasures;
-        levelWon = GlobalValue.levelPlaying;
+        levelStarGot = Menu_Victory.StarsFor(GameObject.FindObjectOfType<TheFortrest>()?.HealthRatio ?? 0f);
+        GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
         Broadcast(static l => l.ISuccess());
 
-        GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + Point, int.MinValue, int.MaxValue);
+        Pay(Point);
         if (GlobalValue.LevelPass < GlobalValue.levelPlaying) GlobalValue.LevelPass = GlobalValue.levelPlaying;
+        if (MenuManager.IsLastLevel) GlobalValue.campaignJustWon = true;
     }
 
-    /// <summary>Every further hit on a fallen fortress calls this again: the music hears it every time; the listeners and the ad request once.</summary>
+    /// <summary>Points earned after the win (a coin still flying to the counter) are paid as they land, so the panel's total is what the player gets.</summary>
+    public void AddPoints(int points)
+    {
+        Point += points;
+        if (State == GameState.Success) Pay(points);
+    }
+
+    /// <summary>Every further hit on a fallen fortress calls this again: the music hears it every time; the listeners and the ad request once. A won level cannot be lost.</summary>
     public void GameOver()
     {
+        if (State == GameState.Success) return;
         SoundManager.Instance?.PauseMusic(true);
         if (State == GameState.GameOver) return;
 
@@ -92,6 +102,9 @@ public sealed class GameManager : Component
         Instance = this;
         State = GameState.Menu;
         listeners.Clear();
+
+        // The end of the campaign greets a player who goes home from the winning level, not one who plays on.
+        GlobalValue.campaignJustWon = false;
     }
 
     protected override void Update()
@@ -101,16 +114,13 @@ public sealed class GameManager : Component
         SceneManager.LoadScene(SceneManager.ActiveScene.Name);
     }
 
-    protected override void OnDisable()
-    {
-        // Writing the stars back after progress was erased would undo part of the erase.
-        if (State == GameState.Success && Store.Erasures == erasuresAtVictory) GlobalValue.LevelStar(levelWon, levelStarGot);
-    }
-
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+
+    private static void Pay(int points) =>
+        GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + points, int.MinValue, int.MaxValue);
 
     private void Broadcast(Action<IListener> notify)
     {

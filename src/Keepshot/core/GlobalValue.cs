@@ -14,6 +14,7 @@ public static class GlobalValue
     private static readonly RuntimeLocal<int> FinishGameAtLevel = new(50);
     private static readonly RuntimeLocal<bool> SoundOn = new(true);
     private static readonly RuntimeLocal<bool> MusicOn = new(true);
+    private static readonly RuntimeLocal<bool> CampaignJustWon = new(false);
 
     public const string WorldReached = "WorldReached";
 
@@ -51,6 +52,13 @@ public static class GlobalValue
     {
         get => MusicOn.Value;
         set => MusicOn.Value = value;
+    }
+
+    /// <summary>Set when the last level is won; the menu then greets the player with the end of the campaign.</summary>
+    public static bool campaignJustWon
+    {
+        get => CampaignJustWon.Value;
+        set => CampaignJustWon.Value = value;
     }
 
     public static int SavedCoins

@@ -51,8 +51,11 @@ public sealed class MenuManager : Component, IListener
     public static bool IsLastLevel =>
         GlobalValue.levelPlaying >= GlobalValue.finishGameAtLevel || !SceneManager.SceneExists(LevelSceneName(GlobalValue.levelPlaying + 1));
 
-    /// <summary>True while the level is being played: the HUD is up and the game is not paused.</summary>
-    public bool IsInPlay => UI is { ActiveSelf: true } && Time.TimeScale == 1f;
+    /// <summary>True while the level is being played: the HUD is up, the game is not paused and no other scene is loading.</summary>
+    public bool IsInPlay => UI is { ActiveSelf: true } && Time.TimeScale == 1f && !IsLeaving;
+
+    /// <summary>True once a button has started loading another scene: the level takes no more input.</summary>
+    public bool IsLeaving { get; private set; }
 
     public bool IsPaused => PauseUI is { ActiveSelf: true };
 
@@ -64,6 +67,8 @@ public sealed class MenuManager : Component, IListener
 
     public void Pause()
     {
+        // Resuming behind the loading screen would run the level being left.
+        if (IsLeaving) return;
         SoundManager.PlaySfx(SoundManager.Instance?.soundPause);
         if (Time.TimeScale == 1f)
         {
@@ -183,6 +188,7 @@ public sealed class MenuManager : Component, IListener
     {
         // A second press while a scene loads would start a second load over the first.
         if (loading is { IsDone: false }) return;
+        IsLeaving = true;
         StartRoutine(LoadAsynchronously(name));
     }
 

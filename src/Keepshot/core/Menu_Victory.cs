@@ -4,7 +4,7 @@ using Keepshot.Sound;
 
 namespace Keepshot.Core;
 
-/// <summary>The victory panel: reveals one to three stars by the fortress health left, then its buttons.</summary>
+/// <summary>The victory panel: reveals the one to three stars the win earned, then its buttons.</summary>
 public sealed class Menu_Victory : Component
 {
     public const float StarInterval = 0.6f;
@@ -35,15 +35,14 @@ public sealed class Menu_Victory : Component
         Star2?.SetActive(false);
         Star3?.SetActive(false);
 
-        var fortress = GameObject.FindObjectOfType<TheFortrest>();
-        var stars = StarsFor(fortress is { maxHealth: > 0f } ? fortress.currentHealth / fortress.maxHealth : 0f);
+        // The stars were earned and stored at the win; the panel only shows them.
+        var stars = GameManager.Instance?.levelStarGot ?? 0;
         var revealed = new[] { (Star1, sounds?.soundStar1), (Star2, sounds?.soundStar2), (Star3, sounds?.soundStar3) };
-        for (var i = 0; i < stars; i++)
+        for (var i = 0; i < Math.Min(stars, revealed.Length); i++)
         {
             yield return Wait.Seconds(StarInterval);
             revealed[i].Item1?.SetActive(true);
             SoundManager.PlaySfx(revealed[i].Item2);
-            if (GameManager.Instance is { } manager) manager.levelStarGot = i + 1;
         }
 
         yield return Wait.Seconds(ButtonsDelay);

@@ -200,7 +200,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         }
 
         SoundManager.PlaySfx(deathSound, deathVolume);
-        GameManager.Instance?.Point += _bodyPart == BODYPART.HEAD ? killHeadShoot : killPoint;
+        GameManager.Instance?.AddPoints(_bodyPart == BODYPART.HEAD ? killHeadShoot : killPoint);
     }
 
     public void CheckDamagePerFrame(float _damage)

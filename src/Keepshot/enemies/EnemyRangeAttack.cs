@@ -68,7 +68,14 @@ public sealed class EnemyRangeAttack : Component
             {
                 shot.Transform.Position = shootingPoint is not null ? shootingPoint.Position : firePosition();
                 shot.Transform.EulerAngles = new Vector3(0f, 0f, isFacingRight ? 0f : 180f);
-                shot.GetComponent<Projectile>()?.Initialize(GameObject, isFacingRight ? Vector2.UnitX : -Vector2.UnitX, Vector2.Zero, false, damage, damage, 0f, Vector2.Zero);
+                if (shot.GetComponent<Projectile>() is { } projectile)
+                {
+                    projectile.Initialize(GameObject, isFacingRight ? Vector2.UnitX : -Vector2.UnitX, Vector2.Zero, false, damage, damage, 0f, Vector2.Zero);
+
+                    // The enemy form keeps no damage; without this every bolt would deal the bullet's own.
+                    projectile.NewDamage = damage;
+                }
+
                 shot.SetActive(true);
             }
 

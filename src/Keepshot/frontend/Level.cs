@@ -59,11 +59,7 @@ public sealed class Level : Component
         starGroup?.SetActive(false);
         if (open)
         {
-            if (reached + 1 == level)
-            {
-                imgOpen?.SetActive(true);
-                GameObject.FindObjectOfType<MapControllerUI>()?.SetCurrentWorld(world);
-            }
+            if (reached + 1 == level) imgOpen?.SetActive(true);
             else
             {
                 imgPass?.SetActive(true);

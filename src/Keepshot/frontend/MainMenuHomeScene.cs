@@ -10,7 +10,7 @@ namespace Keepshot.Frontend;
 /// <summary>
 /// The main menu's controller: the coin balance, the map, shop, settings and get-more-coins
 /// panels, the sound and music switches, the community links, the tutorial, reset and quit, and
-/// the background load of the level the map picks.
+/// the background load of the level the map picks, and the greeting after the last level.
 /// </summary>
 public sealed class MainMenuHomeScene : Component
 {
@@ -26,6 +26,7 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? Loading;
     public GameObject? GetMoreCoin;
     public GameObject? Settings;
+    public GameObject? CampaignEnd;
     public string facebookLink = PlatformSettings.CommunityLink;
     public string twitterLink = PlatformSettings.NewsLink;
     public List<Text> coinTxt = [];
@@ -116,7 +117,8 @@ public sealed class MainMenuHomeScene : Component
     public void Back()
     {
         if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsEscape) return;
-        if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
+        if (CampaignEnd is { ActiveSelf: true }) CampaignEnd.GetComponent<CampaignEndScreen>()?.ToTheMap();
+        else if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
         else if (Settings is { ActiveSelf: true } && SubPanel.CloseOpenUnder(Settings)) SoundManager.Click();
         else if (Settings is { ActiveSelf: true }) Setting(false);
         else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
@@ -140,9 +142,16 @@ public sealed class MainMenuHomeScene : Component
         GetMoreCoin?.SetActive(false);
         Settings?.SetActive(false);
         ShopUI?.SetActive(false);
+        CampaignEnd?.SetActive(false);
     }
 
-    protected override void Start() => StartRoutine(FirstVisitCo());
+    protected override void Start()
+    {
+        StartRoutine(FirstVisitCo());
+        if (!GlobalValue.campaignJustWon) return;
+        GlobalValue.campaignJustWon = false;
+        CampaignEnd?.SetActive(true);
+    }
 
     protected override void Update()
     {
@@ -168,8 +177,11 @@ public sealed class MainMenuHomeScene : Component
         sound?.PauseMusic(true);
         SoundManager.PlaySfx(sound?.beginSoundInMainMenu);
         yield return Wait.Seconds(sound?.beginSoundInMainMenu?.Length ?? 0f);
-        sound?.PauseMusic(false);
-        SoundManager.PlayMusic(sound?.musicsGame);
+        if (sound is null) yield break;
+        sound.PauseMusic(false);
+
+        // The map opened during the jingle has put on its own music, which stays.
+        if (sound.musicAudio.Clip == sound.musicsGame) SoundManager.PlayMusic(sound.musicsGame);
     }
 
     private IEnumerator OpenMapCo(bool open)

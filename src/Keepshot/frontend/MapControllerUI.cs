@@ -41,13 +41,13 @@ public sealed class MapControllerUI : Component
         if (allowPressButton) StartRoutine(ChangePageCo(-1));
     }
 
+    /// <summary>Goes straight to the page of <paramref name="world"/> (1-based).</summary>
     public void SetCurrentWorld(int world)
     {
         // A button on a page the strip does not have would point the dots past their end.
         world = Math.Clamp(world, 1, Math.Max(1, howManyBlocks));
-        currentPos += world - 1;
-        newPosX -= step * (world - 1);
-        newPosX = Math.Clamp(newPosX, LastPageX, 0f);
+        currentPos = world - 1;
+        newPosX = Math.Clamp(-step * (world - 1), LastPageX, 0f);
         SetMapPosition();
         SetDots();
     }
@@ -76,6 +76,9 @@ public sealed class MapControllerUI : Component
 
     protected override void OnEnable()
     {
+        // Every opening starts on the next level's page; a page turn cut short by a close leaves no lock.
+        allowPressButton = true;
+        SetCurrentWorld(WorldOfNextLevel());
         SoundManager.PlayMusic(music);
         Log.Warning("ON ENALBE");
     }
@@ -84,6 +87,20 @@ public sealed class MapControllerUI : Component
     protected override void OnDisable()
     {
         if (GameObject.Scene.IsLive) SoundManager.PlayMusic(SoundManager.Instance?.musicsGame);
+    }
+
+    /// <summary>The page of the first level not yet won; with every level won, the last level's page.</summary>
+    private int WorldOfNextLevel()
+    {
+        var next = Math.Min(GlobalValue.LevelPass + 1, GlobalValue.finishGameAtLevel);
+        var world = 1;
+        foreach (var button in GameObject.GetComponentsInChildren<Level>(includeInactive: true))
+        {
+            if (button.level == next) return button.world;
+            if (button.level < next) world = Math.Max(world, button.world);
+        }
+
+        return world;
     }
 
     private IEnumerator ChangePageCo(int direction)

@@ -30,7 +30,7 @@ public sealed class CoinPickup : Component
     {
         if (collected) return;
         collected = true;
-        GameManager.Instance?.Point += value;
+        GameManager.Instance?.AddPoints(value);
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
         FloatingTextManager.Instance?.ShowText("+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.4f), Gold, at, 22);
     }

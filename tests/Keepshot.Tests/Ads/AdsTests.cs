@@ -178,7 +178,7 @@ public sealed class AdsTests
     }
 
     [Fact]
-    public void AnAppAdsRewardPaysOnlyWhenEarnedAndANewVideoLoadsAfterIt()
+    public void AnAppAdsVideoReportsOnceWhetherItPaidAndANewVideoLoadsAfterIt()
     {
         using var stage = new Stage();
         stage.Manager.rewardedUnit = AdsManager.AD_NETWORK.AppAdsNetwork;
@@ -186,12 +186,12 @@ public sealed class AdsTests
         stage.Manager.ShowRewardedAds();
         stage.Card!.SkipButton!.OnClick.Invoke();
         stage.Host.Step();
-        Assert.Empty(stage.Results);
+        Assert.Equal([(false, 50)], stage.Results);
 
         Assert.True(stage.Host.RunUntil(stage.Manager.isRewardedAdReady, 60));
         stage.Manager.ShowRewardedAds();
         stage.CloseCard();
-        Assert.Contains((true, 50), stage.Results);
+        Assert.Equal([(false, 50), (true, 50)], stage.Results);
     }
 
     [Fact]

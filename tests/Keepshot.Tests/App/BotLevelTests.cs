@@ -37,6 +37,23 @@ public sealed class BotLevelTests
     }
 
     [Fact]
+    public void CoinsTheBotCollectsAfterItsWinArePaidAndShownOnTheVictoryPanel()
+    {
+        // In this run a blown-apart enemy's coin lands between the win and the panel.
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 1033);
+        var bot = new BotPlayer(BotPlayer.DefaultSkill, seed: 1033, quitAtEnd: false);
+        host.UseInput(bot);
+        var manager = host.PlayLevel(33);
+        Assert.True(host.RunUntil(() => bot.Finished, TenMinutes));
+        host.Step(120);
+
+        Assert.Equal(GameState.Success, manager.State);
+        Assert.Equal(200 + manager.Point, GlobalValue.SavedCoins);
+        Assert.Equal($"+{manager.Point} coins", MenuManager.Instance!.VictotyUI!.GetComponentInChildren<EarnedCoinsText>()!.text!.Content);
+    }
+
+    [Fact]
     public void WhenTheEnemiesTakeTheFortressNothingIsPaidOrUnlocked()
     {
         using var folder = new TempFolder();

@@ -63,7 +63,7 @@ public sealed class GameManagerTests
         Assert.Equal(["menu:IPlay", "menu:ISuccess"], heard);
         Assert.Equal(235, GlobalValue.SavedCoins);
         Assert.Equal(expectedReached, GlobalValue.LevelPass);
-        Assert.Equal(0, GlobalValue.LevelStar(won));
+        Assert.Equal(3, GlobalValue.LevelStar(won));
         Assert.True(sound.musicAudio.Mute);
         var fanfare = Assert.Single(host.Audio().Plays, p => p.Clip == SoundBank.Victory);
         Assert.Same(sound.soundFx, fanfare.Source);
@@ -99,22 +99,24 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void TheStarsOfAWonLevelAreStoredWhenItEndsAndReplacedOnEveryReplay()
+    public void TheStarsAWinEarnsAreStoredAtTheWinAndReplacedOnEveryReplay()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 111);
 
-        Win(host.PlayLevel(4), stars: 3);
+        Win(host.PlayLevel(4), healthLeft: 1f);
+        Assert.Equal(3, GlobalValue.LevelStar(4));
         host.LoadScene(GameContent.Menu);
         Assert.Equal(3, GlobalValue.LevelStar(4));
 
-        Win(host.PlayLevel(4), stars: 1);
+        Win(host.PlayLevel(4), healthLeft: 0.3f);
+        Assert.Equal(1, GlobalValue.LevelStar(4));
         host.LoadScene(LevelScene.Name(4));
         Assert.Equal(1, GlobalValue.LevelStar(4));
 
-        Win(host.PlayLevel(4), stars: 0);
+        Win(host.PlayLevel(4), healthLeft: 0.6f);
         host.LoadScene(GameContent.Menu);
-        Assert.Equal(0, GlobalValue.LevelStar(4));
+        Assert.Equal(2, GlobalValue.LevelStar(4));
         Assert.Null(GameManager.Instance);
         Assert.Equal(0, GlobalValue.LevelStar(5));
     }
@@ -151,8 +153,7 @@ public sealed class GameManagerTests
         using var host = GameHost.Create(folder, seed: 113, devMode);
         var manager = host.PlayLevel(6);
         manager.Point = 40;
-        manager.Victory();
-        manager.levelStarGot = 2;
+        Win(manager, healthLeft: 0.6f);
         if (control) host.Input.HoldKey(Key.LeftControl, true);
         host.Input.PressKey(Key.R);
         host.Step(2);
@@ -163,15 +164,15 @@ public sealed class GameManagerTests
         var erased = devMode && control;
         Assert.Equal(erased ? 200 : 240, GlobalValue.SavedCoins);
         Assert.Equal(erased ? 0 : 6, GlobalValue.LevelPass);
-        var reloadedAfterWinning = devMode && !control;
-        Assert.Equal(reloadedAfterWinning, Store.HasKey("LevelStars6"));
-        Assert.Equal(reloadedAfterWinning ? 2 : 0, GlobalValue.LevelStar(6));
+        Assert.Equal(!erased, Store.HasKey("LevelStars6"));
+        Assert.Equal(erased ? 0 : 2, GlobalValue.LevelStar(6));
     }
 
-    private static void Win(GameManager manager, int stars)
+    private static void Win(GameManager manager, float healthLeft)
     {
+        var fortress = GameObject.FindObjectOfType<TheFortrest>()!;
+        fortress.currentHealth = fortress.maxHealth * healthLeft;
         manager.StartGame();
         manager.Victory();
-        manager.levelStarGot = stars;
     }
 }

@@ -68,6 +68,25 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void TheMapOpenedDuringTheJingleKeepsItsOwnMusicWhenTheJingleEnds()
+    {
+        using var stage = new MenuStage(1103);
+        var sound = SoundManager.Instance!;
+        var play = stage.Home.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Play");
+        stage.Host.Input.Click(play.GetComponent<RectTransform>()!.ScreenRect.Center);
+        stage.Host.Step(5);
+        Assert.True(stage.Home.MapUI!.ActiveSelf);
+        Assert.True(sound.musicAudio.Mute);
+
+        stage.Audio.Clear();
+        stage.Host.Step((int)MathF.Ceiling(sound.beginSoundInMainMenu!.Length * 60f) + 2);
+        Assert.False(sound.musicAudio.Mute);
+        Assert.Same(stage.Map.music, sound.musicAudio.Clip);
+        Assert.True(sound.musicAudio.IsPlaying);
+        Assert.DoesNotContain(stage.Audio.Plays, p => p.Clip == sound.musicsGame);
+    }
+
+    [Fact]
     public void PanelsStartHiddenAndTheSwitchesKeepTheVolumesInLine()
     {
         using var stage = new MenuStage(1103);

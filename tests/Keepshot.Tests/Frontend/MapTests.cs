@@ -67,12 +67,45 @@ public sealed class MapTests
         Assert.Equal(-2f * map.step, map.BlockLevel!.AnchoredPosition.X);
         Assert.Equal((MapControllerUI.DotOn, MapControllerUI.DotOnSize), (map.Dots[2].Color, map.Dots[2].RectTransform.SizeDelta));
         Assert.Equal((MapControllerUI.DotOff, MapControllerUI.DotOffSize), (map.Dots[0].Color, map.Dots[0].RectTransform.SizeDelta));
+    }
 
-        // Closing and opening again keeps the page.
-        stage.Home.OpenMap(false);
-        stage.Host.Step(2);
-        stage.OpenMap();
-        Assert.Equal(-2f * map.step, map.BlockLevel.AnchoredPosition.X);
+    [Fact]
+    public void EveryOpeningOfTheMapTurnsToTheNextLevelsPageWhateverPageItWasLeftOn()
+    {
+        using var stage = new MenuStage(1207, () => GlobalValue.LevelPass = 20);
+        var map = stage.Map;
+        void Click(GameObject under, string name)
+        {
+            var button = under.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
+            stage.Host.Input.Click(button.GetComponent<RectTransform>()!.ScreenRect.Center);
+            stage.Host.Step(30);
+        }
+
+        void Escape()
+        {
+            stage.Host.Input.PressKey(Key.Escape);
+            stage.Host.Step(30);
+        }
+
+        var front = stage.Home.GameObject;
+        Click(front, "Play");
+        Assert.Equal(1, map.currentPos);
+        Click(map.GameObject, "Previous");
+        Assert.Equal((0, 0f), (map.currentPos, map.BlockLevel!.AnchoredPosition.X));
+        Escape();
+        Assert.False(stage.Home.MapUI!.ActiveSelf);
+
+        Click(front, "Play");
+        Assert.Equal((1, -map.step), (map.currentPos, map.BlockLevel.AnchoredPosition.X));
+
+        // Closed in the middle of a page turn, the map still turns pages when it comes back.
+        stage.Host.Input.Click(map.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Next").GetComponent<RectTransform>()!.ScreenRect.Center);
+        stage.Host.Step(3);
+        Escape();
+        Click(front, "Play");
+        Assert.Equal((1, -map.step), (map.currentPos, map.BlockLevel.AnchoredPosition.X));
+        Click(map.GameObject, "Next");
+        Assert.Equal((2, -2f * map.step), (map.currentPos, map.BlockLevel.AnchoredPosition.X));
     }
 
     [Fact]

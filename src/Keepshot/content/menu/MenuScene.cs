@@ -30,6 +30,7 @@ public static class MenuScene
 
         home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
         home.Settings = SettingsPanel.Build(root, home).GameObject;
+        home.CampaignEnd = CampaignEnd(root).GameObject;
         home.Loading = LoadingOverlay(root, home).GameObject;
         BlackScreen();
         yield return 1f;
@@ -71,6 +72,19 @@ public static class MenuScene
         MenuWidgets.Icon(panel.Transform, LevelUiArt.Coin, new Vector2(0.5f, 0f), new Vector2(0f, 66f), 96f);
         MenuWidgets.Label(MenuWidgets.Element("Offer", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 70f)), "Watch a short video\nand the coins are yours", 28, MenuArt.Ink);
         GiftButtonBuilder.Build(panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
+        return screen;
+    }
+
+    private static RectTransform CampaignEnd(Transform root)
+    {
+        var screen = MenuWidgets.Overlay("Campaign end", root, dim: 0.75f);
+        var end = screen.GameObject.AddComponent<CampaignEndScreen>();
+        var panel = MenuWidgets.Dialog(screen.Transform, "The keep stands", new Vector2(640f, 420f));
+        end.levelsWon = MenuWidgets.Label(MenuWidgets.Element("Won", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(560f, 56f)), "", 40, MenuArt.Ink);
+        MenuWidgets.Icon(panel.Transform, LevelUiArt.Star, new Vector2(0.5f, 0f), new Vector2(-150f, 176f), 64f);
+        end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(30f, 176f), new Vector2(300f, 56f)), "", 34, MenuArt.Ink);
+        MenuWidgets.TextButton(panel.Transform, "To the map", "To the map", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
+            .OnClick.Bind(end, nameof(CampaignEndScreen.ToTheMap));
         return screen;
     }
 
