@@ -15,14 +15,21 @@ public sealed class PixelCanvas
 
     private readonly float[] rgba;
 
-    public PixelCanvas(int width, int height)
+    public PixelCanvas(int width, int height, bool wrapsAcross = false)
     {
         Width = width;
         Height = height;
+        WrapsAcross = wrapsAcross;
         rgba = new float[width * height * 4];
     }
 
     public int Width { get; }
+
+    /// <summary>
+    /// True for a picture that repeats side by side: what a shape or the noise paints past the right
+    /// edge goes on at the left edge and the other way round, so the repeats join without a seam.
+    /// </summary>
+    public bool WrapsAcross { get; }
 
     public int Height { get; }
 
@@ -60,15 +67,25 @@ public sealed class PixelCanvas
     /// </summary>
     public void Fill(Func<Vector2, float> signedDistance, Paint paint, Rect bounds)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X) - 1);
+        FillShifted(signedDistance, paint, bounds, 0f);
+        if (!WrapsAcross) return;
+        if (bounds.XMax + 1f > Width) FillShifted(signedDistance, paint, bounds, Width);
+        if (bounds.X - 1f < 0f) FillShifted(signedDistance, paint, bounds, -Width);
+    }
+
+    /// <summary>Fills the pixels whose point <paramref name="shift"/> pixels to the right lies in the shape.</summary>
+    private void FillShifted(Func<Vector2, float> signedDistance, Paint paint, Rect bounds, float shift)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(bounds.X - shift) - 1);
         var y0 = Math.Max(0, (int)MathF.Floor(bounds.Y) - 1);
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.XMax) + 1);
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.XMax - shift) + 1);
         var y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.YMax) + 1);
+        if (x1 <= x0) return;
         Rows(y0, y1, x1 - x0, y =>
         {
             for (var x = x0; x < x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var p = new Vector2(x + 0.5f + shift, y + 0.5f);
                 var coverage = Mathf.Clamp01(0.5f - signedDistance(p));
                 if (coverage <= 0f) continue;
                 Blend(x, y, paint.At(p.X, p.Y), coverage);
@@ -135,6 +152,9 @@ public sealed class PixelCanvas
                 var i = ((y * Width) + x) * 4;
                 if (rgba[i + 3] <= 0f) continue;
                 var n = Noise.Fractal(x / cellSize, y / cellSize, seed);
+
+                // Across a repeating picture the noise fades into the noise one width on, which the left edge starts with.
+                if (WrapsAcross) n = Mathf.LerpUnclamped(n, Noise.Fractal((x - Width) / cellSize, y / cellSize, seed), (x + 0.5f) / Width);
                 var f = 1f + (strength * ((n * 2f) - 1f));
                 rgba[i] = Mathf.Clamp01(rgba[i] * f);
                 rgba[i + 1] = Mathf.Clamp01(rgba[i + 1] * f);

@@ -41,7 +41,7 @@ public sealed class Texture
     /// <summary>Runs the painter into a fresh canvas and returns it (RGBA, rows top to bottom).</summary>
     public PixelCanvas Paint()
     {
-        var canvas = new PixelCanvas(Width, Height);
+        var canvas = new PixelCanvas(Width, Height, wrapsAcross: Wrap == TextureWrap.Repeat);
         paint(canvas);
         return canvas;
     }

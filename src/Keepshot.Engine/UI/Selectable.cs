@@ -40,6 +40,9 @@ public abstract class Selectable : Component
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>The screen's main action: the first key or gamepad press lands here rather than on the top-left widget.</summary>
+    public bool IsMainAction { get; set; }
+
     /// <summary>True while the keyboard or gamepad has this widget.</summary>
     public bool IsFocused { get; internal set; }
 

@@ -7,13 +7,17 @@ namespace Keepshot.Engine;
 /// nearest widget that way, Tab (Shift+Tab back) goes in reading order, Enter or the gamepad's
 /// bottom face button works the focused widget; left and right move a focused slider. Only
 /// widgets a click could reach are visited, so a dialog keeps the focus inside itself. The focus
-/// frame shows from the first navigation press until the pointer moves.
+/// frame shows from the first navigation press until the pointer moves. The first press lands on
+/// the screen's main action. A focused widget that something covers (a dialog, a fade, an
+/// advert) gets the focus back once it can be reached again.
 /// </summary>
 internal sealed class UiNavigator
 {
     private const float StickPress = 0.6f;
     private const float StickRelease = 0.3f;
+    private const int CoveredKept = 8;
     private readonly List<(Selectable Widget, Rect Area)> reachable = [];
+    private readonly List<(Selectable Widget, bool Visible)> covered = [];
     private Vector2 lastPointer;
     private bool stickHeld;
 
@@ -49,13 +53,15 @@ internal sealed class UiNavigator
         if (!enabled)
         {
             Clear();
+            covered.Clear();
             return;
         }
 
         if (pointerUsed) Visible = false;
         FindReachable(hits);
         var index = reachable.FindIndex(r => r.Widget == Focused);
-        if (Focused is not null && index < 0) Clear();
+        if (Focused is not null && index < 0) Cover(Focused);
+        if (Focused is null) index = Uncover();
         if (index >= 0) FocusArea = reachable[index].Area;
 
         var direction = Direction(input);
@@ -69,8 +75,9 @@ internal sealed class UiNavigator
 
         if (Focused is null || !Visible)
         {
-            // The first press only shows where the focus is (or puts it on the first widget).
-            Focus(Focused ?? ReadingOrder()[0]);
+            // The first press only shows where the focus is (or puts it on the main action).
+            var order = ReadingOrder();
+            Focus(Focused ?? order.Find(w => w.IsMainAction) ?? order[0]);
             Visible = true;
             FocusArea = reachable[reachable.FindIndex(r => r.Widget == Focused)].Area;
             return;
@@ -92,6 +99,33 @@ internal sealed class UiNavigator
         if (next is null) return;
         Focus(next.Value.Widget);
         FocusArea = next.Value.Area;
+    }
+
+    private void Cover(Selectable widget)
+    {
+        var visible = Visible;
+        Clear();
+        covered.RemoveAll(c => c.Widget == widget);
+        covered.Add((widget, visible));
+        if (covered.Count > CoveredKept) covered.RemoveAt(0);
+    }
+
+    /// <summary>Gives the focus back to the latest covered widget that can be reached again; returns its index in the reachable list.</summary>
+    private int Uncover()
+    {
+        covered.RemoveAll(c => c.Widget.IsDestroyed);
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var index = reachable.FindIndex(r => r.Widget == covered[i].Widget);
+            if (index < 0) continue;
+            var visible = covered[i].Visible;
+            covered.RemoveRange(i, covered.Count - i);
+            Focus(reachable[index].Widget);
+            Visible = visible;
+            return index;
+        }
+
+        return -1;
     }
 
     private Vector2 Direction(InputState input)

@@ -33,14 +33,17 @@ public static class Battlefield
     /// <summary>The walkway on top of the wall where the archers stand.</summary>
     public const float WalkwayTop = GroundTop + 3f;
 
-    /// <summary>The archer posts on the walkway, in the order they are manned: the front of the wall first.</summary>
+    /// <summary>
+    /// The archer posts on the walkway, in the order they are manned: the front of the wall first.
+    /// The back post leaves room for an archer's bow and quiver inside the narrowest view (16:9).
+    /// </summary>
     public static readonly Vector2[] ArcherPosts =
     [
         new(-7.8f, WalkwayTop),
-        new(-8.5f, WalkwayTop),
-        new(-9.2f, WalkwayTop),
-        new(-9.9f, WalkwayTop),
-        new(-10.55f, WalkwayTop),
+        new(-8.375f, WalkwayTop),
+        new(-8.95f, WalkwayTop),
+        new(-9.525f, WalkwayTop),
+        new(-10.1f, WalkwayTop),
     ];
 
     /// <summary>The spawner hangs above the road just right of the view, so enemies walk in from the edge.</summary>

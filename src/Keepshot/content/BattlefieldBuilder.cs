@@ -132,7 +132,9 @@ public static class BattlefieldBuilder
         // On a screen wider than 16:9 the view reaches further right; enemies still come in from beyond its edge.
         var view = FixedCamera.VisibleHalfWidth(Screen.Width, Screen.Height, Battlefield.CameraHalfHeight);
         spawner.Transform.Position = new Vector3(Battlefield.EntryFor(view), 0f);
-        return spawner.AddComponent<LevelEnemyManager>();
+        var manager = spawner.AddComponent<LevelEnemyManager>();
+        spawner.AddComponent<EntryFollowsView>().spawner = manager;
+        return manager;
     }
 
     private static GameObject Sprite(GameObject? parent, string name, Sprite sprite, Vector3 position, Vector3 scale, int layer, int order)

@@ -116,7 +116,9 @@ public static class LevelUiBuilder
 
         TextButton(panel.Transform, "Restart", "Restart", new Vector2(-160f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
         TextButton(panel.Transform, "Home", "Home", new Vector2(0f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
-        TextButton(panel.Transform, "Resume", "Resume", new Vector2(160f, -34f), Go).OnClick.Bind(menu, nameof(MenuManager.Pause));
+        var resume = TextButton(panel.Transform, "Resume", "Resume", new Vector2(160f, -34f), Go);
+        resume.OnClick.Bind(menu, nameof(MenuManager.Pause));
+        resume.IsMainAction = true;
         return screen;
     }
 
@@ -151,6 +153,7 @@ public static class LevelUiBuilder
         restart.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
         var next = TextButton(panel.Transform, "Next", "Next", new Vector2(170f, -34f), Go);
         next.OnClick.Bind(menu, nameof(MenuManager.LoadNextLevel));
+        next.IsMainAction = true;
         victory.Menu = home.GameObject;
         victory.Restart = restart.GameObject;
         victory.Next = next.GameObject;
@@ -163,7 +166,9 @@ public static class LevelUiBuilder
         Label(UiBuilder.CreateElement("Fallen", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(520f, 44f)), "The fortress has fallen", 30, Color.FromHex("#b5483a")).ShadowColor = Color.Clear;
         Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 60f)), "Lead the enemies with your aim\nand strengthen the wall in the shop", 22, Ink);
         TextButton(panel.Transform, "Menu", "Menu", new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
-        TextButton(panel.Transform, "Restart", "Try again", new Vector2(100f, -34f), Go).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
+        var retry = TextButton(panel.Transform, "Restart", "Try again", new Vector2(100f, -34f), Go);
+        retry.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
+        retry.IsMainAction = true;
         return screen;
     }
 

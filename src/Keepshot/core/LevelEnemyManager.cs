@@ -53,7 +53,17 @@ public sealed class LevelEnemyManager : Component, IListener
         // A level the setup has no entry for plays as a level without waves: it is won at once.
         if (GameLevelSetup.Instance is { } setup) EnemyWaves = setup.GetLevelWave() ?? [];
 
-        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+        FindGround(new Vector2(Transform.Position.X, Transform.Position.Y));
+    }
+
+    /// <summary>
+    /// Moves where enemies enter (the view's edge moved): the next ones stand on the ground below
+    /// <paramref name="entry"/>. The spawner itself stays put, so the enemies under it keep their places.
+    /// </summary>
+    public void MoveEntry(Vector2 entry) => FindGround(entry);
+
+    private void FindGround(Vector2 origin)
+    {
         var hit = Physics2D.Raycast(origin, -Vector2.UnitY, GroundSearchDistance);
         if (hit.Hit) spawnPosition = hit.Point;
         else Log.Error(NoGroundMessage);

@@ -18,7 +18,7 @@ public sealed class BindingCapture : Component
     public bool gamepad;
     public Text? label;
 
-    private static readonly RuntimeLocal<int> WaitingCount = new(0);
+    private static readonly RuntimeLocal<BindingCapture?> Active = new((BindingCapture?)null);
     private static readonly RuntimeLocal<long> CancelledAt = new(-1L);
 
     private long startedAt = -1;
@@ -26,11 +26,12 @@ public sealed class BindingCapture : Component
     public bool IsWaiting => startedAt >= 0;
 
     /// <summary>True while a binding button waits for a key, or took this frame's Escape as its cancel: the menus leave Escape alone.</summary>
-    public static bool HoldsEscape => WaitingCount.Value > 0 || CancelledAt.Value == Time.FrameCount;
+    public static bool HoldsEscape => Active.Value is not null || CancelledAt.Value == Time.FrameCount;
 
     public void Begin()
     {
-        if (!IsWaiting) WaitingCount.Value++;
+        if (Active.Value is { } other && other != this) other.End();
+        Active.Value = this;
         startedAt = Time.FrameCount;
         EventSystem.NavigationEnabled = false;
     }
@@ -80,7 +81,7 @@ public sealed class BindingCapture : Component
 
     private void End()
     {
-        if (IsWaiting) WaitingCount.Value--;
+        if (Active.Value == this) Active.Value = null;
         startedAt = -1;
         EventSystem.NavigationEnabled = true;
     }

@@ -71,6 +71,8 @@ public sealed class Level : Component
             imgLock?.SetActive(true);
         }
 
-        if (GetComponent<Button>() is { } button) button.Interactable = open;
+        if (GetComponent<Button>() is not { } button) return;
+        button.Interactable = open;
+        button.IsMainAction = open && reached + 1 == level;
     }
 }

@@ -9,8 +9,8 @@ namespace Keepshot.Frontend;
 
 /// <summary>
 /// The main menu's controller: the coin balance, the map, shop, settings and get-more-coins
-/// panels, the sound and music switches, the community links, the tutorial, reset and quit, and
-/// the background load of the level the map picks, and the greeting after the last level.
+/// panels, the sound and music switches, the community links, the tutorial, reset, the question
+/// before quitting, the background load of the level the map picks, and the greeting after the last level.
 /// </summary>
 public sealed class MainMenuHomeScene : Component
 {
@@ -27,6 +27,7 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? GetMoreCoin;
     public GameObject? Settings;
     public GameObject? CampaignEnd;
+    public GameObject? LeaveQuestion;
     public string facebookLink = PlatformSettings.CommunityLink;
     public string twitterLink = PlatformSettings.NewsLink;
     public List<Text> coinTxt = [];
@@ -99,6 +100,13 @@ public sealed class MainMenuHomeScene : Component
         SceneManager.LoadScene(TutorialScene);
     }
 
+    /// <summary>The front page's quit button: asks "Leave the game?" before anything closes.</summary>
+    public void AskToLeave(bool open)
+    {
+        SoundManager.Click();
+        LeaveQuestion?.SetActive(open);
+    }
+
     public void ExitGame()
     {
         SoundManager.Click();
@@ -119,6 +127,7 @@ public sealed class MainMenuHomeScene : Component
         if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsEscape) return;
         if (CampaignEnd is { ActiveSelf: true }) CampaignEnd.GetComponent<CampaignEndScreen>()?.ToTheMap();
         else if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
+        else if (LeaveQuestion is { ActiveSelf: true }) AskToLeave(false);
         else if (Settings is { ActiveSelf: true } && SubPanel.CloseOpenUnder(Settings)) SoundManager.Click();
         else if (Settings is { ActiveSelf: true }) Setting(false);
         else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
@@ -143,6 +152,7 @@ public sealed class MainMenuHomeScene : Component
         Settings?.SetActive(false);
         ShopUI?.SetActive(false);
         CampaignEnd?.SetActive(false);
+        LeaveQuestion?.SetActive(false);
     }
 
     protected override void Start()

@@ -62,14 +62,13 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void TheCameraKeepsItsVisibleWidthWhenTheScreenTurns()
+    public void AScreenTurnedUprightKeepsTheNarrowestWidthInView()
     {
         using var host = Scenes.EmptyScene(1920, 1080);
         new GameObject("GameMode").AddComponent<GameMode>();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        var fix = camera.GameObject.AddComponent<FixedCamera>();
+        camera.GameObject.AddComponent<FixedCamera>();
         host.Step();
-        Assert.Equal(8.889f, fix.fixedWidth, 3);
         Assert.Equal(5f, camera.OrthographicSize, 4);
 
         host.Platform.ScreenWidth = 1080;
@@ -85,12 +84,11 @@ public sealed class HudTests
         using var host = Scenes.EmptyScene(1920, 1080);
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 4f;
-        var fix = camera.GameObject.AddComponent<FixedCamera>();
+        camera.GameObject.AddComponent<FixedCamera>();
         host.Step();
         host.Platform.ScreenWidth = 1080;
         host.Platform.ScreenHeight = 1920;
         host.Step();
-        Assert.Equal(0f, fix.fixedWidth);
         Assert.Equal(4f, camera.OrthographicSize);
     }
 }

@@ -82,10 +82,12 @@ public sealed class LevelSceneTests
         host.Platform.ScreenHeight = height;
         host.Step();
         var view = Camera.Main!.ViewBounds;
-        Assert.Equal(-Battlefield.HalfWidth, view.X, 2);
-        Assert.Equal(2f * Battlefield.HalfWidth, view.Width, 2);
+        var halfWidth = FixedCamera.VisibleHalfWidth(width, height, Battlefield.CameraHalfHeight);
+        Assert.Equal(-halfWidth, view.X, 2);
+        Assert.Equal(2f * halfWidth, view.Width, 2);
+        Assert.True(view.X <= -Battlefield.HalfWidth + 0.01f);
         Assert.True(view.Y < Battlefield.WaterSurface && view.Y + view.Height > Battlefield.AirHigh);
-        Assert.True(Battlefield.EnemyEntry.X > view.X + view.Width);
+        Assert.True(LevelEnemyManager.Instance!.spawnPosition.X > view.X + view.Width);
     }
 
     [Theory]

@@ -135,6 +135,40 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void TheFirstKeyOnThePauseAndEndScreensLandsOnTheirMainAction()
+    {
+        var (folder, host, menu) = Play(EmptyLevel, seed: 911, empty: true);
+        using var _ = folder;
+        using var __ = host;
+        string? Press(Key key)
+        {
+            host.Input.PressKey(key);
+            host.Step(2);
+            return EventSystem.Focused?.Name;
+        }
+
+        Press(Key.Escape);
+        Assert.Equal("Resume", Press(Key.Enter));
+        Press(Key.Enter);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(menu.PauseUI!.ActiveSelf);
+
+        Assert.True(host.RunUntil(() => menu.VictotyUI!.GetComponent<Menu_Victory>()!.Next!.ActiveInHierarchy, 600));
+        host.Step(2);
+        Assert.Equal("Next", Press(Key.Tab));
+
+        var (lostFolder, lostHost, lostMenu) = Play(2, seed: 912);
+        using var ___ = lostFolder;
+        using var ____ = lostHost;
+        GameManager.Instance!.GameOver();
+        Assert.True(lostHost.RunUntil(() => lostMenu.FailUI!.ActiveSelf, 300));
+        lostHost.Step(2);
+        lostHost.Input.PressKey(Key.Down);
+        lostHost.Step(2);
+        Assert.Equal("Try again", EventSystem.Focused?.GetComponentInChildren<Text>()?.Content);
+    }
+
+    [Fact]
     public void GoingHomeFromThePauseScreenLeavesTheMenuAtSpeedOne()
     {
         var (folder, host, menu) = Play(2, seed: 905);

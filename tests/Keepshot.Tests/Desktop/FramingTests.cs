@@ -1,5 +1,6 @@
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Desktop;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -7,11 +8,13 @@ namespace Keepshot.Tests.Desktop;
 
 public sealed class FramingTests
 {
-    private static (TempFolder, HeadlessHost, MenuManager) Level(int width, int height, int level = 2)
+    private static (TempFolder, HeadlessHost, MenuManager) Level(int width, int height, int level = 2, Action? progress = null)
     {
         var folder = new TempFolder();
         var host = new HeadlessHost(new HostOptions { Seed = 1601, DataDirectory = folder.Path, QuietLog = true, CaptureLog = true, Width = width, Height = height });
         GameContent.Install(host.Runtime);
+        host.Runtime.MakeCurrent();
+        progress?.Invoke();
         host.PlayLevel(level);
         var menu = MenuManager.Instance!;
         Assert.True(host.RunUntil(() => menu.IsInPlay, 120));
@@ -58,6 +61,84 @@ public sealed class FramingTests
         var view = camera.ViewBounds;
         Assert.True(view.X <= Battlefield.ArcherPosts.Min(p => p.X), $"the back post is cut off in {view}");
         Assert.True(LevelEnemyManager.Instance!.Transform.Position.X > view.XMax, $"enemies enter inside the view {view}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1680, 720)]
+    [InlineData(1680, 720, 1280, 720)]
+    [InlineData(1280, 720, 960, 720)]
+    [InlineData(960, 720, 2520, 1080)]
+    [InlineData(1920, 1200, 1280, 720)]
+    public void AResizeMidLevelFramesItAsALevelStartedAtTheNewShape(int width, int height, int newWidth, int newHeight)
+    {
+        var (startedFolder, started, _) = Level(newWidth, newHeight, level: 22);
+        var expectedView = Camera.Main!.ViewBounds;
+        var expectedEntry = LevelEnemyManager.Instance!.spawnPosition;
+        started.Dispose();
+        startedFolder.Dispose();
+
+        var (folder, host, _) = Level(width, height, level: 22);
+        using var __ = folder;
+        using var ___ = host;
+        host.Step(30);
+        host.Platform.ScreenWidth = newWidth;
+        host.Platform.ScreenHeight = newHeight;
+        host.Step(2);
+
+        var view = Camera.Main!.ViewBounds;
+        Assert.Equal((expectedView.X, expectedView.Y, expectedView.Width, expectedView.Height), (view.X, view.Y, view.Width, view.Height), new RectClose());
+        Assert.True(view.Y <= Battlefield.WaterSurface - 1f, $"the river is cut off: the view {view} ends at {view.Y}");
+        Assert.Equal(expectedEntry.X, LevelEnemyManager.Instance!.spawnPosition.X, 3);
+        Assert.Equal(expectedEntry.Y, LevelEnemyManager.Instance.spawnPosition.Y, 3);
+
+        // The next enemy walks in from beyond the new edge.
+        var before = GameObject.FindObjectsOfType<Keepshot.Enemies.Enemy>().ToHashSet();
+        Assert.True(host.RunUntil(() => GameObject.FindObjectsOfType<Keepshot.Enemies.Enemy>().Any(e => !before.Contains(e) && e.GameObject.ActiveInHierarchy), 1200));
+        var newcomer = GameObject.FindObjectsOfType<Keepshot.Enemies.Enemy>().First(e => !before.Contains(e) && e.GameObject.ActiveInHierarchy);
+        Assert.True(newcomer.Transform.Position.X > view.XMax, $"an enemy came in at {newcomer.Transform.Position.X}, inside the view {view}");
+    }
+
+    private sealed class RectClose : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) a, (float, float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f && MathF.Abs(a.Item3 - b.Item3) < 0.01f && MathF.Abs(a.Item4 - b.Item4) < 0.01f;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1152, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void AFullSquadOfFiveStaysInViewAsItIdlesShootsAndCheers(int width, int height)
+    {
+        var (folder, host, _) = Level(width, height, level: 50, progress: () => GlobalValue.UpgradeArcher = 3);
+        using var __ = folder;
+        using var ___ = host;
+        var archers = GameObject.FindObjectsOfType<Keepshot.Combat.Player_Archer>().Where(a => a.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(5, archers.Count);
+        var probe = new ShapeProbe(width, height);
+        bool OfTheSquad(Renderer r) => archers.Any(a => r.Transform.IsChildOf(a.Transform));
+        void Watch(int frames)
+        {
+            for (var i = 0; i < frames; i += 5)
+            {
+                host.Step(5);
+                probe.Draw(host.Runtime, OfTheSquad);
+            }
+        }
+
+        Watch(60);
+        host.Input.HoldKey(Settings.Values.Controls.KeyOf(GameAction.Shoot), true);
+        Watch(120);
+        host.Input.HoldKey(Settings.Values.Controls.KeyOf(GameAction.Shoot), false);
+        GameManager.Instance!.Victory();
+        Watch(240);
+
+        Assert.True(probe.DrewAnything);
+        Assert.True(probe.Left >= 0f, $"the squad reaches {-probe.Left:0.#} px past the left edge of a {width}x{height} view");
+        Assert.True(probe.Top >= 0f, $"the squad reaches above the view at {width}x{height}");
     }
 
     public static TheoryData<int, int, int> WorldsAndShapes()

@@ -110,6 +110,27 @@ public sealed class SettingsPagesTests : IDisposable
     }
 
     [Fact]
+    public void StartingAWaitEndsTheOneBefore()
+    {
+        Click(Control(SettingsPanel, "Controls/Action"));
+        var rows = Page("Controls settings").Transform.Find("Panel")!;
+        var shootKey = Control(rows, "Shoot/Key");
+        var pauseKey = Control(rows, "Pause/Key");
+        Click(shootKey);
+        Click(pauseKey);
+        Assert.Equal(("Space", BindingCapture.Waiting), (shootKey.GetComponentInChildren<Text>()!.Content, pauseKey.GetComponentInChildren<Text>()!.Content));
+
+        // The one key goes to the one waiting button; the swap rule leaves every action a key.
+        Press(Key.K);
+        Assert.Equal((Key.Space, Key.K), (Settings.Values.Controls.KeyOf(GameAction.Shoot), Settings.Values.Controls.KeyOf(GameAction.Pause)));
+        Assert.Equal(("Space", "K"), (shootKey.GetComponentInChildren<Text>()!.Content, pauseKey.GetComponentInChildren<Text>()!.Content));
+
+        // No wait is left behind: Escape goes back a panel, as with no wait at all.
+        Press(Key.Escape);
+        Assert.False(Page("Controls settings").ActiveSelf);
+    }
+
+    [Fact]
     public void TheKeyboardAloneReachesTheControlsPage()
     {
         for (var i = 0; i < 12 && EventSystem.Focused?.Transform.Parent?.GameObject.Name != "Controls"; i++) Press(Key.Down);

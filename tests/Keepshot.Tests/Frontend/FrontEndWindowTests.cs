@@ -21,6 +21,7 @@ public sealed class FrontEndWindowTests
     private static readonly (int X, int Y) BuyDoubleArrow = (208, 580);
     private static readonly (int X, int Y) CloseShop = (1220, 91);
     private static readonly (int X, int Y) Quit = (57, 55);
+    private static readonly (int X, int Y) ConfirmQuit = (760, 410);
 
     [WindowFact]
     public void ClicksLeadFromTheSplashThroughLevelOneAndHomeToAPurchase()
@@ -49,7 +50,7 @@ public sealed class FrontEndWindowTests
             var window = ProcessRun.Output("xdotool", "search", "--sync", "--onlyvisible", "--name", "Keepshot").Split('\n')[0].Trim();
             string? Step(string waitFor, (int X, int Y)? click, float settle = 1f, int times = 1)
             {
-                if (!WaitForLine(log, waitFor, times, TimeSpan.FromSeconds(60))) return $"never saw '{waitFor}' {times} time(s)";
+                if (!GameLog.WaitFor(log, waitFor, TimeSpan.FromSeconds(60), times)) return $"never saw '{waitFor}' {times} time(s)";
                 Thread.Sleep((int)(settle * 1000));
                 if (click is { } at) Click(window, at);
                 return null;
@@ -64,6 +65,7 @@ public sealed class FrontEndWindowTests
                 ?? Step("scene 'Menu' is running", BuyDoubleArrow, times: 2)
                 ?? Step("shop: bought Double arrow x1 for 100 coins; 100 left", CloseShop)
                 ?? Step("shop: bought", Quit)
+                ?? Step("shop: bought", ConfirmQuit)
                 ?? Finished(game, args, report);
         }
         finally
@@ -80,26 +82,6 @@ public sealed class FrontEndWindowTests
         var coins = json.RootElement.GetProperty("coins").GetInt32();
         var scene = json.RootElement.GetProperty("scene").GetString();
         return (coins, scene) == (100, "Menu") ? null : $"the run ended in '{scene}' with {coins} coins";
-    }
-
-    private static bool WaitForLine(string log, string text, int times, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(log))
-            {
-                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                var all = new StreamReader(stream).ReadToEnd();
-                var seen = 0;
-                for (var at = all.IndexOf(text, StringComparison.Ordinal); at >= 0; at = all.IndexOf(text, at + text.Length, StringComparison.Ordinal)) seen++;
-                if (seen >= times) return true;
-            }
-
-            Thread.Sleep(200);
-        }
-
-        return false;
     }
 
     private static void Click(string window, (int X, int Y) at)

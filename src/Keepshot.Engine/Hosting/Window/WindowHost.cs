@@ -23,7 +23,7 @@ public sealed class WindowHost : IDisposable
     {
         Options = options ?? new HostOptions();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
         var log = new Logger();
         Platform = new RaylibPlatform(log);
 
@@ -77,7 +77,8 @@ public sealed class WindowHost : IDisposable
             var delta = Frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0.0, 0.1);
             last = now;
             var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
-            Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null));
+            FollowFramebufferForPointer();
+            Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null, minimized));
             ReportFirstFrame();
         }
 
@@ -97,6 +98,7 @@ public sealed class WindowHost : IDisposable
         for (long frame = 1; !Raylib.WindowShouldClose() && (maxFrames is null || frame <= maxFrames); frame++)
         {
             Raylib.BeginDrawing();
+            FollowFramebufferForDrawing();
             graphics.Clear(new Color(0.09f, 0.11f, 0.14f, 1f));
             var size = MathF.Max(16f, Raylib.GetScreenHeight() / 32f);
             var y = size * 2f;
@@ -129,15 +131,43 @@ public sealed class WindowHost : IDisposable
         Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
     }
 
-    private void DrawFrame(string? screenshotPath)
+    private void DrawFrame(string? screenshotPath, bool minimized)
     {
         var start = Stopwatch.GetTimestamp();
+
+        // A minimised window shows nothing, but the frame still ends so the window's events come in.
         Raylib.BeginDrawing();
+        FollowFramebufferForDrawing();
         graphics.Clear(Color.Black);
-        RenderSystem.Of(Runtime).Draw(graphics);
+        if (!minimized) RenderSystem.Of(Runtime).Draw(graphics);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // raylib works out the scale between window and framebuffer sizes once, as the window opens. A
+    // window manager that then fits the window to the screen (making room for a title bar) leaves
+    // that scale stale: the picture would cover only part of the framebuffer and the pointer would
+    // miss what it points at. Both follow the current sizes instead.
+    private static void FollowFramebufferForDrawing()
+    {
+        var (scaleX, scaleY) = FramebufferScale();
+        Rlgl.LoadIdentity();
+        Rlgl.Scalef(scaleX, scaleY, 1f);
+    }
+
+    private static void FollowFramebufferForPointer()
+    {
+        var (scaleX, scaleY) = FramebufferScale();
+        Raylib.SetMouseScale(1f / scaleX, 1f / scaleY);
+    }
+
+    private static (float X, float Y) FramebufferScale()
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (pixelsX, pixelsY) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (width <= 0 || height <= 0 || pixelsX <= 0 || pixelsY <= 0) return (1f, 1f);
+        return ((float)pixelsX / width, (float)pixelsY / height);
     }
 
     private void SaveScreenshot(string path)

@@ -76,10 +76,14 @@ public static class SceneryArt
     }, pixelsPerUnit: 64f, pivot: new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
 
     /// <summary>River water that tiles left to right, with ripples; its top row is the surface.</summary>
-    public static Sprite River(string name, Color top, Color bottom, Color surface, Color underSurface) => Sprite.Create(name, 128, 128, c =>
+    /// <summary>
+    /// The river: its surface, a gradient into the depths and ripples, as deep as the river is drawn
+    /// (5 units), so no second surface shows below the first in a tall view.
+    /// </summary>
+    public static Sprite River(string name, Color top, Color bottom, Color surface, Color underSurface) => Sprite.Create(name, 128, 320, c =>
     {
         c.FillRect(c.Bounds, Paint.Linear(new Vector2(0, 0), top, new Vector2(0, 128), bottom));
-        for (var row = 0; row < 6; row++)
+        for (var row = 0; row < 16; row++)
         {
             var y = 14f + (row * 19f);
             for (var x = (row % 2) * 32f; x < 128f; x += 64f) c.DrawLine(new Vector2(x + 6, y), new Vector2(x + 34, y), 2f, Color.White.WithAlpha(0.16f));
@@ -89,11 +93,15 @@ public static class SceneryArt
         c.FillRect(new Rect(0, 5, 128, 4), underSurface.WithAlpha(0.7f));
     }, pixelsPerUnit: 64f, pivot: new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
 
-    /// <summary>The bank between the road and the river, with stones.</summary>
-    public static Sprite EarthBank(string name, Color top, Color bottom, Color stone) => Sprite.Create(name, 128, 96, c =>
+    /// <summary>The bank between the road and the river, with stones, as deep as it is drawn (6 units).</summary>
+    public static Sprite EarthBank(string name, Color top, Color bottom, Color stone) => Sprite.Create(name, 128, 384, c =>
     {
         c.FillRect(c.Bounds, Paint.Linear(new Vector2(0, 0), top, new Vector2(0, 96), bottom));
-        for (var i = 0; i < 9; i++) c.FillEllipse(new Vector2((i * 14.5f) + 6f, 30f + ((i * 29) % 56)), new Vector2(7f, 4.5f), stone);
+        for (var block = 0; block < 4; block++)
+        {
+            for (var i = 0; i < 9; i++) c.FillEllipse(new Vector2((i * 14.5f) + 6f + (block * 7f), 30f + ((i * 29) % 56) + (block * 96f)), new Vector2(7f, 4.5f), stone);
+        }
+
         c.AddNoise(0.1f, 5f, 9);
     }, pixelsPerUnit: 64f, pivot: new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
 

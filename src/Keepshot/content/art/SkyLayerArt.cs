@@ -3,7 +3,7 @@ using Keepshot.Engine;
 
 namespace Keepshot.Content;
 
-/// <summary>Sky layers that repeat left to right, for the drifting parallax bands: cloud banks, high streaks and snowfall.</summary>
+/// <summary>Sky layers that repeat left to right (a repeating canvas carries shapes over its edges), for the drifting parallax bands: cloud banks, high streaks and snowfall.</summary>
 public static class SkyLayerArt
 {
     private const int Width = 1024;
@@ -15,7 +15,7 @@ public static class SkyLayerArt
         {
             var at = new Vector2(Noise.Hash(i, 0, seed) * Width, 78f + (Noise.Hash(i + 50, 0, seed) * 30f));
             var radii = new Vector2(36f + (Noise.Hash(i + 100, 0, seed) * 60f), 14f + (Noise.Hash(i + 150, 0, seed) * 18f));
-            Wrapped(c, at, radii, Paint.Linear(at - new Vector2(0f, radii.Y), light, at + new Vector2(0f, radii.Y), shade));
+            c.FillEllipse(at, radii, Paint.Linear(at - new Vector2(0f, radii.Y), light, at + new Vector2(0f, radii.Y), shade));
         }
 
         Fade(c, 0.55f);
@@ -27,7 +27,7 @@ public static class SkyLayerArt
         for (var i = 0; i < 18; i++)
         {
             var at = new Vector2(Noise.Hash(i, 0, seed) * Width, 20f + (Noise.Hash(i + 40, 0, seed) * 90f));
-            Wrapped(c, at, new Vector2(60f + (Noise.Hash(i + 80, 0, seed) * 110f), 3f + (Noise.Hash(i + 120, 0, seed) * 4f)), tint.WithAlpha(tint.A * (0.35f + (Noise.Hash(i + 160, 0, seed) * 0.4f))));
+            c.FillEllipse(at, new Vector2(60f + (Noise.Hash(i + 80, 0, seed) * 110f), 3f + (Noise.Hash(i + 120, 0, seed) * 4f)), tint.WithAlpha(tint.A * (0.35f + (Noise.Hash(i + 160, 0, seed) * 0.4f))));
         }
 
         Fade(c, 0.9f);
@@ -44,12 +44,6 @@ public static class SkyLayerArt
             c.FillCircle(at, r, Color.White.WithAlpha(0.85f));
         }
     }, pixelsPerUnit: 50f, pivot: new Vector2(0.5f, 0f), wrap: TextureWrap.Repeat);
-
-    /// <summary>An ellipse drawn again one texture width away on either side, so the band joins seamlessly.</summary>
-    private static void Wrapped(PixelCanvas c, Vector2 at, Vector2 radii, Paint paint)
-    {
-        foreach (var shift in new[] { -Width, 0, Width }) c.FillEllipse(at + new Vector2(shift, 0f), radii, paint);
-    }
 
     /// <summary>Fades the lower part of the band (below <paramref name="from"/> of its height) to nothing, and clears the edge rows a tiled draw would repeat.</summary>
     private static void Fade(PixelCanvas c, float from)

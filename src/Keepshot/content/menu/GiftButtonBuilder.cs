@@ -22,6 +22,7 @@ public static class GiftButtonBuilder
         var amount = MenuWidgets.Element("Reward", button.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, -3f), new Vector2(76f, 50f));
         gift.rewardedTxt = MenuWidgets.Label(amount, "+50", 30, MenuArt.Gold, TextAnchor.MiddleLeft);
         button.OnClick.Bind(gift, nameof(GiftVideoAd.WatchVideoAd));
+        button.IsMainAction = true;
         gift.button = button.GameObject;
         return gift;
     }

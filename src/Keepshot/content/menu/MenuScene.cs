@@ -10,6 +10,8 @@ public static class MenuScene
 {
     public const string Title = "KEEPSHOT";
 
+    public const string LeaveTitle = "Leave the game?";
+
     public static IEnumerable<float> Build()
     {
         FrontEndSetup.Ensure();
@@ -31,6 +33,7 @@ public static class MenuScene
         home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
         home.Settings = SettingsPanel.Build(root, home).GameObject;
         home.CampaignEnd = CampaignEnd(root).GameObject;
+        home.LeaveQuestion = LeaveQuestion(root, home).GameObject;
         home.Loading = LoadingOverlay(root, home).GameObject;
         BlackScreen();
         yield return 1f;
@@ -49,12 +52,13 @@ public static class MenuScene
 
         var play = MenuWidgets.TextButton(page.Transform, "Play", "PLAY", MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
         play.OnClick.AddListener(() => home.OpenMap(true));
+        play.IsMainAction = true;
         var shop = MenuWidgets.TextButton(page.Transform, "Shop", "Shop", MenuArt.Ember, new Vector2(0.5f, 0f), new Vector2(-130f, 440f), new Vector2(240f, 84f), 34, MenuArt.Shop);
         shop.OnClick.AddListener(() => home.OpenShop(true));
         var tutorial = MenuWidgets.TextButton(page.Transform, "Tutorial", "Tutorial", MenuArt.Sea, new Vector2(0.5f, 0f), new Vector2(130f, 440f), new Vector2(240f, 84f), 30, MenuArt.Target);
         tutorial.OnClick.Bind(home, nameof(MainMenuHomeScene.Tutorial));
 
-        MenuWidgets.IconButton(page.Transform, "Quit", MenuArt.Close, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.ExitGame));
+        MenuWidgets.IconButton(page.Transform, "Quit", MenuArt.Close, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.AddListener(() => home.AskToLeave(true));
         MenuWidgets.IconButton(page.Transform, "Settings", MenuArt.Gear, MenuArt.Slate, new Vector2(0f, 0f), new Vector2(104f, 20f), 70f).OnClick.AddListener(() => home.Setting(true));
 
         home.coinTxt.Add(MenuWidgets.CoinPill(page.Transform, new Vector2(1f, 0f), new Vector2(-98f, 23f)));
@@ -85,6 +89,20 @@ public static class MenuScene
         end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(30f, 176f), new Vector2(300f, 56f)), "", 34, MenuArt.Ink);
         MenuWidgets.TextButton(panel.Transform, "To the map", "To the map", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
             .OnClick.Bind(end, nameof(CampaignEndScreen.ToTheMap));
+        return screen;
+    }
+
+    /// <summary>Quitting asks once; staying is the answer a stray press gives.</summary>
+    private static RectTransform LeaveQuestion(Transform root, MainMenuHomeScene home)
+    {
+        var screen = MenuWidgets.Overlay("Leave game", root);
+        var panel = MenuWidgets.Dialog(screen.Transform, LeaveTitle, new Vector2(560f, 260f));
+        MenuWidgets.Label(MenuWidgets.Element("Note", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(500f, 44f)), "Your progress is saved", 26, MenuArt.Ink);
+        var stay = MenuWidgets.TextButton(panel.Transform, "Stay", "Stay", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(-120f, -56f), new Vector2(200f, 80f), 32);
+        stay.OnClick.AddListener(() => home.AskToLeave(false));
+        stay.IsMainAction = true;
+        MenuWidgets.TextButton(panel.Transform, "Quit", "Quit", MenuArt.Wine, new Vector2(0.5f, 1f), new Vector2(120f, -56f), new Vector2(200f, 80f), 32)
+            .OnClick.Bind(home, nameof(MainMenuHomeScene.ExitGame));
         return screen;
     }
 
