@@ -5,6 +5,8 @@ using Keepshot.Engine;
 // Jobs that tests run in a process of their own, to kill it or to give it its own environment.
 //   store FILE PREFIX [COUNT]  writes "<PREFIX><n>" = n, printing n once its write has returned (no COUNT: until killed)
 //   message PNG                opens a window, shows a two-line message for a few frames and saves the last as PNG
+//   fonts                      opens a window and prints, per size and sample, the window's text width and the
+//                              font file's (size, tab, window width, tab, file width, tab, text)
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
 //                              printing what plays ("silent" without a device)
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
@@ -13,6 +15,7 @@ return args switch
     ["store", var file, var prefix, .. var rest] => WriteKeys(file, prefix, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : int.MaxValue),
     ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
     ["message", var png] => ShowMessage(png),
+    ["fonts"] => CompareFontWidths(),
     _ => Usage(),
 };
 
@@ -36,6 +39,24 @@ int ShowMessage(string png)
     using var window = new WindowHost(new HostOptions { QuietLog = true, FontPath = File.Exists(font) ? font : null });
     window.ShowMessage(["Keepshot stopped on an unexpected error.", "A crash report was written to: /tmp/crash.txt"], maxFrames: 20, screenshotPath: png);
     return File.Exists(png) ? 0 : 1;
+}
+
+int CompareFontWidths()
+{
+    var font = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+    using var window = new WindowHost(new HostOptions { QuietLog = true, FontPath = font });
+    var file = FontMetrics.Load(font);
+    if (file is null) return 1;
+    string[] samples = ["Tutorial", "Shop", "Click the battlefield where the arrows should land", "Level 50", "1000/1000", "x0", "Résumé × ★ → …", "WWWWiiii", "Try again"];
+    foreach (var size in new[] { 12f, 14f, 18.5f, 22f, 24f, 28f, 33.6f, 40f, 48f, 56f, 64f, 96f })
+    {
+        foreach (var text in samples)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{size}\t{window.Graphics.MeasureText(text, size)}\t{file.Measure(text, size)}\t{text}"));
+        }
+    }
+
+    return 0;
 }
 
 int PlayTone(double seconds)

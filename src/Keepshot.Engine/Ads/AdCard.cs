@@ -125,11 +125,13 @@ public sealed class AdCard : Component
             image.PreserveAspect = true;
         }
 
-        var panel = UiBuilder.CreateElement("Words", card.Transform, new Vector2(1f, 0f), new Vector2(pictured ? -10f : -40f, 0f), new Vector2(680f, 330f));
-        var title = UiBuilder.AddText(UiBuilder.CreateElement("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(680f, 120f)), creative.Title, 96, Color.White);
+        // Beside the picture the words keep clear of it.
+        var words = pictured ? width - 300f : 680f;
+        var panel = UiBuilder.CreateElement("Words", card.Transform, new Vector2(1f, 0f), new Vector2(pictured ? -10f : -40f, 0f), new Vector2(words, 330f));
+        var title = UiBuilder.AddText(UiBuilder.CreateElement("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(words, 120f)), creative.Title, 96, Color.White);
         title.ShadowColor = Color.Black.WithAlpha(0.5f);
         title.ShadowOffset = 4f;
-        UiBuilder.AddText(UiBuilder.CreateElement("Tagline", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(680f, 50f)), creative.Tagline, 30, creative.Accent);
+        UiBuilder.AddText(UiBuilder.CreateElement("Tagline", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(words, 50f)), creative.Tagline, 30, creative.Accent);
         var cta = UiBuilder.CreateElement("Call to action", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 248f), new Vector2(300f, 56f));
         UiBuilder.AddImage(cta, creative.Accent, null, ImageType.Simple, 28f).RaycastTarget = false;
         UiBuilder.AddText(UiBuilder.CreateStretched("Text", cta.Transform), "PLAY NOW", 28, creative.Background);

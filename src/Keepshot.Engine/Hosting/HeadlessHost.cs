@@ -16,7 +16,7 @@ public sealed class HeadlessHost : IDisposable
         Platform = new HeadlessPlatform(Options.Width, Options.Height);
         Runtime = new Runtime(Options.ToRuntimeOptions(Platform)) { InputSource = Input };
         if (!Options.RecordAudioPlays) Runtime.Audio = new RecordingAudioBackend { KeepsHistory = false };
-        graphics = new NullGraphics(Platform);
+        graphics = new NullGraphics(Platform, Options.FontPath is { } font ? FontMetrics.Load(font, Runtime.Log) : null);
         if (Options.RenderHeadless) render = rt => RenderSystem.Of(rt).Draw(graphics);
     }
 

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Keepshot.Engine;
 
-/// <summary>Graphics that draw nothing; text is measured with a fixed average glyph width.</summary>
-internal sealed class NullGraphics(IPlatform platform) : IGraphics
+/// <summary>
+/// Graphics that draw nothing; text is measured with the font's own widths when the host has a
+/// font, else with a fixed average glyph width.
+/// </summary>
+internal sealed class NullGraphics(IPlatform platform, FontMetrics? font = null) : IGraphics
 {
     public int Width => platform.ScreenWidth;
 
@@ -49,7 +52,7 @@ internal sealed class NullGraphics(IPlatform platform) : IGraphics
     {
     }
 
-    public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+    public float MeasureText(string text, float size) => font?.Measure(text, size) ?? text.Length * size * 0.55f;
 
     public void BeginMaterial(Material material, MaterialPropertyBlock? overrides)
     {

@@ -26,31 +26,55 @@ public static class TextLayout
     {
         if (text.Length == 0 || size <= 0f) return size;
         var lines = text.Split('\n');
+        var fitHigh = area.Height / ((LineSpacing * (lines.Length - 1)) + 1f);
+        var grown = MathF.Min(size * scale, fitHigh);
+
+        // Widths are not quite proportional to the size (each atlas rounds its glyphs), so the
+        // grown size is measured again and brought down until the widest line fits.
+        for (var i = 0; i < 6 && grown > size; i++)
+        {
+            var widest = Widest(g, lines, grown);
+            if (widest <= area.Width) break;
+            grown = MathF.Min(grown * area.Width / widest, grown - 0.25f);
+        }
+
+        return MathF.Max(size, grown);
+    }
+
+    private static float Widest(IGraphics g, string[] lines, float size)
+    {
         var widest = 0f;
         foreach (var line in lines) widest = MathF.Max(widest, g.MeasureText(line, size));
-        var fitWide = widest > 0f ? size * area.Width / widest : float.MaxValue;
-        var fitHigh = area.Height / ((LineSpacing * (lines.Length - 1)) + 1f);
-        return MathF.Max(size, MathF.Min(size * scale, MathF.Min(fitWide, fitHigh)));
+        return widest;
     }
 
     /// <summary>
     /// Draws <paramref name="text"/> (lines split at '\n') anchored in <paramref name="area"/>;
-    /// a shadow colour with alpha above 0 draws a copy offset down and right first.
+    /// a shadow colour with alpha above 0 draws a copy offset down and right first. Returns the
+    /// measured bounds of the lines drawn (shadow left out; empty when nothing was drawn).
     /// </summary>
-    public static void Draw(IGraphics g, string text, Rect area, float size, Color color, TextAnchor anchor, Color shadow = default, float shadowOffset = 0f)
+    public static Rect Draw(IGraphics g, string text, Rect area, float size, Color color, TextAnchor anchor, Color shadow = default, float shadowOffset = 0f)
     {
-        if (text.Length == 0 || size <= 0f || color.A <= 0f) return;
+        if (text.Length == 0 || size <= 0f || color.A <= 0f) return default;
         var lines = text.Contains('\n') ? text.Split('\n') : null;
         var count = lines?.Length ?? 1;
         var lineHeight = size * LineSpacing;
-        var top = Place(area, 0f, (lineHeight * (count - 1)) + size, anchor).Y;
+        var height = (lineHeight * (count - 1)) + size;
+        var top = Place(area, 0f, height, anchor).Y;
+        var left = float.MaxValue;
+        var right = float.MinValue;
         for (var i = 0; i < count; i++)
         {
             var line = lines is null ? text : lines[i];
-            var x = Place(area, g.MeasureText(line, size), 0f, anchor).X;
+            var width = g.MeasureText(line, size);
+            var x = Place(area, width, 0f, anchor).X;
             var p = new Vector2(x, top + (i * lineHeight));
             if (shadow.A > 0f) g.DrawText(line, p + new Vector2(shadowOffset, shadowOffset), size, shadow);
             g.DrawText(line, p, size, color);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
         }
+
+        return new Rect(left, top, right - left, height);
     }
 }

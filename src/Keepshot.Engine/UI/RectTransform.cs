@@ -49,6 +49,16 @@ public sealed class RectTransform : Component
         SizeDelta = new Vector2(-2f * inset);
     }
 
+    /// <summary>Fills the parent, inset by the given canvas units on each side.</summary>
+    public void Stretch(float left, float top, float right, float bottom)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        AnchoredPosition = new Vector2((left - right) / 2f, (top - bottom) / 2f);
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
+    }
+
     /// <summary>Moves the element so its pivot lands on window pixel <paramref name="screenPoint"/>.</summary>
     public void SetScreenPosition(Vector2 screenPoint)
     {

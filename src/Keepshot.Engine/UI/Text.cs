@@ -18,6 +18,12 @@ public sealed class Text : Graphic
     /// <summary>Shadow offset in canvas units.</summary>
     public float ShadowOffset { get; set; } = 2f;
 
+    /// <summary>Window pixels the lines covered when last drawn, as measured by the graphics that drew them.</summary>
+    public Rect DrawnBounds { get; private set; }
+
+    /// <summary>The frame <see cref="DrawnBounds"/> is from (-1: never drawn).</summary>
+    public long DrawnFrame { get; private set; } = -1;
+
     protected internal override void Draw(IGraphics g, Rect area, float alpha, float pixelScale)
     {
         var color = DrawColor(alpha);
@@ -25,6 +31,7 @@ public sealed class Text : Graphic
         var size = FontSize * pixelScale;
         var scale = UiSystem.Of(GameObject.Runtime).TextScale;
         if (scale > 1f) size = TextLayout.Grow(g, Content, area, size, scale);
-        TextLayout.Draw(g, Content, area, size, color, Alignment, shadow, ShadowOffset * pixelScale);
+        DrawnBounds = TextLayout.Draw(g, Content, area, size, color, Alignment, shadow, ShadowOffset * pixelScale);
+        DrawnFrame = GameObject.Runtime.Time.FrameCount;
     }
 }

@@ -63,12 +63,21 @@ public static class UiBuilder
         return text;
     }
 
-    /// <summary>A button with a background image and a centred label (the label is the child "Label").</summary>
+    /// <summary>Canvas units kept free between a button's label and its left and right edges.</summary>
+    public const float LabelPadding = 10f;
+
+    /// <summary>A button with a background image and a centred label (the label is the child "Label", clear of the side edges).</summary>
     public static Button AddButton(RectTransform element, string label, int fontSize, Color background, Color labelColor, Sprite? sprite = null, float cornerRadius = 0f)
     {
         AddImage(element, background, sprite, sprite is not null && sprite.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple, cornerRadius);
         var button = element.GameObject.AddComponent<Button>();
-        if (label.Length > 0) AddText(CreateStretched("Label", element.Transform), label, fontSize, labelColor);
+        if (label.Length > 0)
+        {
+            var rect = CreateStretched("Label", element.Transform);
+            rect.Stretch(LabelPadding, 0f, LabelPadding, 0f);
+            AddText(rect, label, fontSize, labelColor);
+        }
+
         return button;
     }
 

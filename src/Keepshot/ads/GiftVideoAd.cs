@@ -14,6 +14,7 @@ public sealed class GiftVideoAd : Component
 
     public Text? rewardedTxt;
     public GameObject? button;
+    public GameObject? noVideo;
     public bool allowShow = true;
 
     public void WatchVideoAd()
@@ -43,8 +44,14 @@ public sealed class GiftVideoAd : Component
             rewardedTxt.Content = ads.rewardedWatchAd.ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void Update() =>
-        button?.SetActive(allowShow && AdsManager.Instance is { } ads && ads.isRewardedAdReady());
+    protected override void Update()
+    {
+        var shown = allowShow && AdsManager.Instance is { } ads && ads.isRewardedAdReady();
+        button?.SetActive(shown);
+
+        // The line that stands in for the button is not drawn under it.
+        noVideo?.SetActive(!shown);
+    }
 
     // A gift whose scene ends mid-video must not be paid later by a result nobody shows.
     protected override void OnDestroy() => AdsManager.AdResult -= AdsManager_AdResult;

@@ -29,14 +29,38 @@ public sealed class ArcherManager : Component, IListener
     public static int MannedCount(int defaultArchers, int upgrades, int posts) =>
         Math.Min(Math.Max((int)Math.Min((long)defaultArchers + upgrades, int.MaxValue), defaultArchers), posts);
 
-    public void Shoot()
+    /// <summary>
+    /// Game time between volleys while the shoot control is held: one archer's cycle shared out
+    /// over the manned archers, so holding shoots as fast as the squad can, one volley at a time.
+    /// </summary>
+    public float HeldRepeatInterval
+    {
+        get
+        {
+            var manned = 0;
+            var cycle = 0f;
+            foreach (var archer in archers)
+            {
+                if (archer is null || !archer.GameObject.ActiveInHierarchy) continue;
+                manned++;
+                cycle = MathF.Max(cycle, archer.Cycle);
+            }
+
+            return manned == 0 ? 0f : cycle / manned;
+        }
+    }
+
+    /// <summary>Hands the request to the first ready archer; true when it took the shot.</summary>
+    public bool Shoot()
     {
         foreach (var archer in archers)
         {
             if (archer is null || !archer.isAvailable || !archer.GameObject.ActiveInHierarchy) continue;
             archer.Shoot(numberArrow, ability);
-            return;
+            return !archer.isAvailable;
         }
+
+        return false;
     }
 
     public void SetAbility(ARCHER_ABILITY _ability)

@@ -39,6 +39,12 @@ public sealed class Player_Archer : Component
     /// <summary>Spread between the arrows of a double or triple volley, in degrees.</summary>
     private const float VolleySpread = 1.5f;
 
+    /// <summary>Game time from the end of the reload animation until the archer is ready again.</summary>
+    private const float ReadyDelay = 0.2f;
+
+    /// <summary>Game time from one volley to the next when the archer shoots as soon as it is ready.</summary>
+    public float Cycle => shootRate + ReadyDelay;
+
     public bool isFacingRight => Mathf.Approximately(Mathf.Repeat(Transform.EulerAngles.Y, 360f), 180f);
 
     /// <summary>The last point the aim simulation sampled.</summary>
@@ -68,6 +74,9 @@ public sealed class Player_Archer : Component
         if (!CanSearch()) return;
         numberArrow = _numberArrow;
         ability = _ablity;
+
+        // Busy from the request on: another request during the two aiming frames would loose a second volley.
+        isAvailable = false;
         StartRoutine(AimAndShootCo());
     }
 
@@ -91,7 +100,12 @@ public sealed class Player_Archer : Component
 
     private IEnumerator AimAndShootCo()
     {
-        if (!TryTouchPoint(out var touch)) yield break;
+        if (!TryTouchPoint(out var touch))
+        {
+            isAvailable = true;
+            yield break;
+        }
+
         var position = Transform.Position;
         var mirror = isFacingRight ? -1f : 1f;
         var d = touch - position;
@@ -100,7 +114,12 @@ public sealed class Player_Archer : Component
 
         var from3 = FirePoint();
         var from = new Vector2(from3.X, from3.Y);
-        if (!TryTouchPoint(out touch)) yield break;
+        if (!TryTouchPoint(out touch))
+        {
+            isAvailable = true;
+            yield break;
+        }
+
         var angle = AimSearch.FindAngle(from, new Vector2(touch.X, touch.Y), isTargetRight, force, Physics2D.Gravity.Y * gravityScale, Time.FixedDeltaTime, stepCheck, stepAngle, out var last);
         (x1, y1) = (last.X, last.Y);
         LastAngle = angle;
@@ -141,7 +160,7 @@ public sealed class Player_Archer : Component
         anim?.SetBool("isLoading", true);
         while (Time.GameTime < lastShoot + shootRate) yield return null;
         anim?.SetBool("isLoading", false);
-        yield return Wait.Seconds(0.2f);
+        yield return Wait.Seconds(ReadyDelay);
         isAvailable = true;
     }
 

@@ -7,7 +7,9 @@ namespace Keepshot.Content;
 
 /// <summary>
 /// Builds the boost HUD on a canvas: a toggle in the lower left, the item column it opens above it,
-/// and the row of running boosts with their countdowns along the top.
+/// and the running boosts with their countdowns in the upper left, <c>runningTop</c> units down.
+/// At most two run at once (one arrow boost, one ability), so they share two places: double and
+/// triple the first, poison and freeze the second.
 /// </summary>
 public static class BoostPanel
 {
@@ -19,7 +21,10 @@ public static class BoostPanel
     private static readonly Color Face = Color.FromHex("#f6efe0");
     private static readonly Color Gold = Color.FromHex("#ffd166");
 
-    public static BoostItemUI Build(Transform canvas)
+    private const float RunningWidth = 112f;
+    private const float RunningGap = 8f;
+
+    public static BoostItemUI Build(Transform canvas, float runningTop = Margin)
     {
         var holder = new GameObject("BoostItems");
         holder.Transform.SetParent(canvas, keepWorld: false);
@@ -48,7 +53,7 @@ public static class BoostPanel
         slide.hiddenPosition = new Vector2(-(Slot + 40f), panelBottom);
         slide.shownPosition = new Vector2(Margin - 8f, panelBottom);
 
-        var icons = UiBuilder.CreateElement("Active boosts", canvas, new Vector2(0.5f, 0f), new Vector2(0f, Margin), new Vector2(4f * 120f, 64f));
+        var icons = UiBuilder.CreateElement("Active boosts", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, runningTop), new Vector2((2f * RunningWidth) + RunningGap, 56f));
         ui.activeIcons = icons.GameObject;
 
         (ui.FA_Button, ui.FA_remainTxt) = ItemButton(panel, 0, ArcheryArt.FreezeIcon, Color.FromHex("#7cc6f2"), ui, nameof(BoostItemUI.ActiveFrezzeArrow));
@@ -57,9 +62,9 @@ public static class BoostPanel
         (ui.DA_Button, ui.DA_remainTxt) = ItemButton(panel, 3, ArcheryArt.DoubleArrowIcon, Gold, ui, nameof(BoostItemUI.ActiveDoubleArror));
 
         (ui.DA_Icon, ui.DA_timerTxt) = ActiveIcon(icons, 0, ArcheryArt.DoubleArrowIcon);
-        (ui.TA_Icon, ui.TA_timerTxt) = ActiveIcon(icons, 1, ArcheryArt.TripleArrowIcon);
-        (ui.PA_Icon, ui.PA_timerTxt) = ActiveIcon(icons, 2, ArcheryArt.PoisonIcon);
-        (ui.FA_Icon, ui.FA_timerTxt) = ActiveIcon(icons, 3, ArcheryArt.FreezeIcon);
+        (ui.TA_Icon, ui.TA_timerTxt) = ActiveIcon(icons, 0, ArcheryArt.TripleArrowIcon);
+        (ui.PA_Icon, ui.PA_timerTxt) = ActiveIcon(icons, 1, ArcheryArt.PoisonIcon);
+        (ui.FA_Icon, ui.FA_timerTxt) = ActiveIcon(icons, 1, ArcheryArt.FreezeIcon);
         return ui;
     }
 
@@ -76,9 +81,9 @@ public static class BoostPanel
         return (button, stock);
     }
 
-    private static (GameObject, Text) ActiveIcon(RectTransform row, int index, Sprite icon)
+    private static (GameObject, Text) ActiveIcon(RectTransform row, int place, Sprite icon)
     {
-        var rect = UiBuilder.CreateElement($"Running {index}", row.Transform, new Vector2(0f, 0f), new Vector2(index * 120f, 0f), new Vector2(112f, 56f));
+        var rect = UiBuilder.CreateElement($"Running {icon.Name}", row.Transform, Vector2.Zero, new Vector2(place * (RunningWidth + RunningGap), 0f), new Vector2(RunningWidth, 56f));
         UiBuilder.AddImage(rect, Color.FromHex("#27304a").WithAlpha(0.7f), UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         var iconRect = UiBuilder.CreateElement("Icon", rect.Transform, new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(46f, 46f));
         UiBuilder.AddImage(iconRect, Color.White, icon).RaycastTarget = false;

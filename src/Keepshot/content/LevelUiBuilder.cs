@@ -80,14 +80,14 @@ public static class LevelUiBuilder
         var pause = UiBuilder.CreateElement("Pause", screen.Transform, new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(70f, 70f));
         RoundButton(pause, LevelUiArt.PauseIcon, Dusk).OnClick.Bind(menu, nameof(MenuManager.Pause));
 
-        BoostPanel.Build(screen.Transform);
+        BoostPanel.Build(screen.Transform, runningTop: healthPanel.AnchoredPosition.Y + healthPanel.SizeDelta.Y + 10f);
         if (level == 1) TutorialHint(screen.Transform);
         return screen;
     }
 
     private static void TutorialHint(Transform parent)
     {
-        var hint = Panel(parent, "Tutorial", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(620f, 64f), new Color(1f, 1f, 1f, 0.92f));
+        var hint = Panel(parent, "Tutorial", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(720f, 64f), new Color(1f, 1f, 1f, 0.92f));
         var group = hint.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         hint.GameObject.AddComponent<Tutorial>().canvasG = group;

@@ -40,6 +40,7 @@ public sealed class MenuManager : Component, IListener
     public Text? progressText;
 
     private SceneLoad? loading;
+    private CanvasGroup? hud;
 
     public static MenuManager? Instance
     {
@@ -52,7 +53,10 @@ public sealed class MenuManager : Component, IListener
         GlobalValue.levelPlaying >= GlobalValue.finishGameAtLevel || !SceneManager.SceneExists(LevelSceneName(GlobalValue.levelPlaying + 1));
 
     /// <summary>True while the level is being played: the HUD is up, the game is not paused and no other scene is loading.</summary>
-    public bool IsInPlay => UI is { ActiveSelf: true } && Time.TimeScale == 1f && !IsLeaving;
+    public bool IsInPlay => UI is { ActiveSelf: true } && !IsPaused && Time.TimeScale == 1f && !IsLeaving;
+
+    /// <summary>True while the HUD shows and takes clicks (in play, not paused or ended).</summary>
+    public bool IsHudShown => UI is { ActiveInHierarchy: true } && hud is not { Alpha: 0f };
 
     /// <summary>True once a button has started loading another scene: the level takes no more input.</summary>
     public bool IsLeaving { get; private set; }
@@ -73,13 +77,13 @@ public sealed class MenuManager : Component, IListener
         if (Time.TimeScale == 1f)
         {
             Time.TimeScale = 0f;
-            UI?.SetActive(false);
+            ShowHud(false);
             PauseUI?.SetActive(true);
         }
         else
         {
             Time.TimeScale = 1f;
-            UI?.SetActive(true);
+            ShowHud(true);
             PauseUI?.SetActive(false);
         }
     }
@@ -133,6 +137,7 @@ public sealed class MenuManager : Component, IListener
         Instance = this;
         foreach (var screen in new[] { Shoot, StartUI, UI, VictotyUI, FailUI, PauseUI, LoadingUI }) screen?.SetActive(false);
         uiControl = GetComponentInChildren<UI_UI>(includeInactive: true);
+        if (UI is not null) hud = UI.GetComponent<CanvasGroup>() ?? UI.AddComponent<CanvasGroup>();
     }
 
     protected override void Start() => StartRoutine(OpeningCo());
@@ -176,6 +181,18 @@ public sealed class MenuManager : Component, IListener
         UI?.SetActive(false);
         yield return Wait.Seconds(EndScreenDelay);
         screen?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The pause hides the HUD without switching it off: its boost timers and hint keep their
+    /// routines and delayed calls, which wait on the stopped game time and go on after it.
+    /// </summary>
+    private void ShowHud(bool shown)
+    {
+        if (hud is null) return;
+        hud.Alpha = shown ? 1f : 0f;
+        hud.Interactable = shown;
+        hud.BlocksRaycasts = shown;
     }
 
     private void ShowSwitches()

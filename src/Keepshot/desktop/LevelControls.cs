@@ -46,9 +46,7 @@ public sealed class LevelControls : Component
             if (controls.Pressed(GameAction.BoostPanel)) boosts.BoostItem();
         }
 
-        var hold = Settings.Values.HoldToShoot;
-        var fire = hold ? controls.Held(GameAction.Shoot) || trigger : controls.Pressed(GameAction.Shoot) || triggerPressed;
-        if (fire && shoot is { GameObject.ActiveInHierarchy: true }) shoot.Shoot();
+        if (shoot is { GameObject.ActiveInHierarchy: true }) shoot.Trigger(controls.Pressed(GameAction.Shoot) || triggerPressed, controls.Held(GameAction.Shoot) || trigger);
     }
 
     /// <summary>A boost key works like a click on its button, so a used-up or excluded boost stays locked.</summary>

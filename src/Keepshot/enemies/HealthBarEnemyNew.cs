@@ -20,10 +20,12 @@ public sealed class HealthBarEnemyNew : Component
     private bool hasRun;
     private bool shownBeforeFirstRun;
 
+    /// <summary>Puts the bar on its enemy at once, so its first drawn frame is already in place.</summary>
     public void Init(Transform _target, Vector3 _offset)
     {
         target = _target;
         offset = _offset;
+        Follow();
     }
 
     public void UpdateValue(float value)
@@ -53,23 +55,24 @@ public sealed class HealthBarEnemyNew : Component
 
     protected override void Awake()
     {
-        // Colours are captured here as well, so a hit in the enemy's first frame shows the designed look.
-        oriBGImage = backgroundImage?.Color ?? oriBGImage;
-        oriBarImage = barImage?.Color ?? oriBarImage;
-    }
-
-    protected override void Start()
-    {
-        hasRun = true;
-        if (shownBeforeFirstRun) return;
-        SetFill(1f);
+        // The designed look is kept for the first loss; until then the bar is drawn fully clear,
+        // also in the frames before it first runs.
         oriBGImage = backgroundImage?.Color ?? oriBGImage;
         oriBarImage = barImage?.Color ?? oriBarImage;
         if (backgroundImage is not null) backgroundImage.Color = oriBGImage.WithAlpha(0f);
         if (barImage is not null) barImage.Color = oriBarImage.WithAlpha(0f);
     }
 
-    protected override void Update()
+    protected override void Start()
+    {
+        hasRun = true;
+        if (!shownBeforeFirstRun) SetFill(1f);
+    }
+
+    // After the enemies have moved this frame, so the bar never trails its enemy.
+    protected override void LateUpdate() => Follow();
+
+    private void Follow()
     {
         if (target is not null && !target.GameObject.IsDestroyed) Transform.Position = target.Position + offset;
     }

@@ -60,19 +60,21 @@ public sealed class ArcherManagerTests
     }
 
     [Fact]
-    public void ATapDuringTheTwoAimingFramesGoesToTheSameArcherAgain()
+    public void AnAimingArcherIsBusySoATapThenGoesToTheNextReadyOne()
     {
         var (host, squad, archers) = Squad(2);
         using var _ = host;
 
-        squad.Shoot();
+        Assert.True(squad.Shoot());
+        Assert.False(archers[0].isAvailable);
         host.Step();
-        squad.Shoot();
+        Assert.True(squad.Shoot());
+        host.Step();
+        Assert.False(squad.Shoot());
         host.Step(3);
 
         Assert.Equal(2, ArcheryHost.Arrows().Length);
-        Assert.False(archers[0].isAvailable);
-        Assert.True(archers[1].isAvailable);
+        Assert.All(archers, a => Assert.False(a.isAvailable));
     }
 
     [Fact]

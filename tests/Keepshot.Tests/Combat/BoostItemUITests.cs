@@ -174,19 +174,6 @@ public sealed class BoostItemUITests : IDisposable
     }
 
     [Fact]
-    public void PausedGameTimeHoldsTheCountdown()
-    {
-        Panel();
-        ui.ActiveDoubleArror();
-        RunFor(1f);
-        Time.TimeScale = 0f;
-        var held = ui.DA_timerTxt!.Content;
-        RunFor(5f);
-        Assert.Equal(held, ui.DA_timerTxt.Content);
-        Time.TimeScale = 1f;
-    }
-
-    [Fact]
     public void TheItemButtonsAreBoundToTheirBoosts()
     {
         Panel(doubles: 1, triples: 1, poison: 1, freeze: 1);

@@ -134,7 +134,7 @@ public sealed class LevelEndTests : IDisposable
             if (GameManager.Instance != left) break;
             Assert.Equal(0f, Time.TimeScale);
             Assert.Equal(frozen, Time.GameTime);
-            Assert.False(Menu.UI!.ActiveSelf);
+            Assert.False(Menu.IsHudShown);
         }
 
         Assert.NotSame(left, GameManager.Instance);

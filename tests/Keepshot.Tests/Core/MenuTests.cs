@@ -98,18 +98,26 @@ public sealed class MenuTests
         var (folder, host, menu) = Play(2, seed: 904);
         using var _ = folder;
         using var __ = host;
-        menu.Pause();
+        var pause = menu.UI!.FindChild("Pause")!.GetComponent<RectTransform>()!.ScreenRect.Center;
+        host.Input.Click(pause);
+        host.Step(2);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(menu.PauseUI!.ActiveSelf);
-        Assert.False(menu.UI!.ActiveSelf);
+        Assert.False(menu.IsHudShown);
         var frozen = Time.GameTime;
         host.Step(30);
         Assert.Equal(frozen, Time.GameTime);
 
-        menu.Pause();
+        // The hidden HUD's pause button takes no click: the press lands on the pause screen.
+        host.Input.Click(pause);
+        host.Step(2);
+        Assert.True(menu.IsPaused);
+
+        host.Input.Click(menu.PauseUI.GetComponentsInChildren<Button>().Single(b => b.Name == "Resume").GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.Step(2);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(menu.PauseUI.ActiveSelf);
-        Assert.True(menu.UI.ActiveSelf);
+        Assert.True(menu.IsHudShown);
         Assert.Equal(GameState.Playing, GameManager.Instance!.State);
     }
 

@@ -106,18 +106,31 @@ public sealed class LevelControlsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ShootingOnceAPressOrWhileHeldFollowsTheSetting(bool hold)
+    [InlineData(false, false, 150, 1, 1)]
+    [InlineData(true, false, 150, 1, 1)]
+    [InlineData(false, true, 6, 1, 1)]
+    [InlineData(true, true, 6, 1, 1)]
+    [InlineData(false, true, 180, 4, 5)]
+    [InlineData(true, true, 180, 4, 5)]
+    public void APressIsOneVolleyAndHoldingRepeatsAtTheSquadsPace(bool mouse, bool hold, int frames, int fewest, int most)
     {
         Settings.Values.HoldToShoot = hold;
         host.Audio().Clear();
-        host.Input.HoldKey(Key.Space, true);
-        host.Step(150);
-        host.Input.HoldKey(Key.Space, false);
-        host.Step();
-        var shots = host.Audio().Plays.Count(p => Keepshot.Content.ArcherySounds.BowReleases.Contains(p.Clip));
-        Assert.True(hold ? shots > 1 : shots == 1, $"{shots} shots");
+        if (mouse) host.Input.Click(Battlefield, frames);
+        else host.Input.PressKey(Key.Space, frames);
+
+        var volleys = new List<float>();
+        for (var i = 0; i < frames + 10; i++)
+        {
+            var before = Releases();
+            host.Step();
+            if (Releases() > before) volleys.Add(Time.GameTime);
+        }
+
+        Assert.InRange(volleys.Count, fewest, most);
+        var interval = ArcherManager.Instance!.HeldRepeatInterval;
+        Assert.True(interval > 0.5f, $"repeat interval {interval}");
+        Assert.All(volleys.Zip(volleys.Skip(1)), pair => Assert.True(pair.Second - pair.First >= interval - 0.01f, $"volleys {pair.First:0.00} s and {pair.Second:0.00} s"));
     }
 
     [Theory]
@@ -188,6 +201,8 @@ public sealed class LevelControlsTests : IDisposable
         Assert.Equal((120, 3, 2), (GlobalValue.SavedCoins, GlobalValue.LevelPass, GlobalValue.ItemPoison));
         Assert.Equal(0, Store.Erasures);
     }
+
+    private int Releases() => host.Audio().Plays.Count(p => Keepshot.Content.ArcherySounds.BowReleases.Contains(p.Clip));
 
     private bool Reached(GameAction action) => action switch
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Content;
+using Keepshot.Core;
 using Keepshot.Enemies;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
@@ -81,6 +82,30 @@ public sealed class HealthBarTests
         bar.UpdateValue(-0.2f);
         Assert.Equal(0f, bar.healthBar!.LocalScale.X);
         Assert.False(bar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void InARealLevelNoNewBarEverShowsAwayFromItsEnemyOrBeforeItsFirstHit()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 1906);
+        host.PlayLevel(2);
+        var seen = new HashSet<HealthBarEnemyNew>();
+        for (var frame = 0; frame < 40 * 60 && seen.Count < 4; frame++)
+        {
+            host.Step();
+            foreach (var bar in GameObject.FindObjectsOfType<HealthBarEnemyNew>())
+            {
+                seen.Add(bar);
+                var at = bar.Transform.Position;
+                var wanted = bar.target!.Position + bar.offset;
+                Assert.True(Vector3.Distance(at, wanted) < 0.01f, $"frame {frame}: a bar at {at} for an enemy at {bar.target.Position}");
+                var hurt = bar.target.GameObject.GetComponent<Enemy>() is { } enemy && enemy.currentHealth < enemy.health;
+                if (!hurt) Assert.Equal((0f, 0f), (Alpha(bar), bar.backgroundImage!.Color.A));
+            }
+        }
+
+        Assert.True(seen.Count >= 4, $"only {seen.Count} enemies came");
     }
 
     [Fact]

@@ -13,6 +13,43 @@ public sealed class ShopTests
 
     private static int Lit(ShopItemUpgrade entry) => entry.upgradeDots.Count(d => d.Sprite == entry.dotImageOn);
 
+    private static (Color Face, Color Coin, Color Price) Look(ShopItemUpgrade entry)
+    {
+        var buy = entry.upgradeButton!.GameObject;
+        return (buy.GetComponent<Image>()!.Color, buy.FindChild("icon-coin")!.GetComponent<Image>()!.Color, entry.coinTxt!.Color);
+    }
+
+    [Fact]
+    public void APurchaseTheBalanceCannotCoverLooksItButStillAnswersWithNotEnoughCoins()
+    {
+        using var stage = new MenuStage(1308, () => GlobalValue.SavedCoins = 375);
+        var shop = stage.Home.GameObject.FindChild("Front page/Shop")!.GetComponent<RectTransform>()!;
+        stage.Host.Input.Click(shop.ScreenRect.Center);
+        stage.Host.Step(30);
+        Assert.True(stage.Home.ShopUI!.ActiveSelf);
+        var longShot = UpgradeEntry(stage, ShopItemUpgrade.ItemType.LongShoot);
+        Assert.Equal(800, longShot.coinPrice);
+        var tooDear = Look(longShot);
+
+        stage.Host.Input.Click(longShot.upgradeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        stage.Host.Step(3);
+        Assert.True(stage.Played(SoundManager.Instance!.soundNotEnoughCoin));
+        Assert.Equal((375, 0), (GlobalValue.SavedCoins, GlobalValue.UpgradeLongShoot));
+
+        GlobalValue.SavedCoins = 800;
+        stage.Host.Step(2);
+        var buyable = Look(longShot);
+        Assert.NotEqual(buyable.Face, tooDear.Face);
+        Assert.True(tooDear.Coin.A < 0.6f * buyable.Coin.A, "the coin of a purchase out of reach should fade");
+        Assert.True(tooDear.Price.R > tooDear.Price.G + 0.2f && buyable.Price == Color.White, $"price {tooDear.Price} short, {buyable.Price} covered");
+        Assert.True(Brightness(tooDear.Face) < Brightness(buyable.Face) || Saturation(tooDear.Face) < Saturation(buyable.Face) / 2f, "the face should dim or go grey");
+        Assert.Equal(tooDear, Look(UpgradeEntry(stage, ShopItemUpgrade.ItemType.Fortress)));
+    }
+
+    private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
+
+    private static float Saturation(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
+
     [Fact]
     public void AnExactBalanceBuysTheLevelAndLeavesNothing()
     {

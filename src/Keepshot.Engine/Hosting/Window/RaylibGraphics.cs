@@ -13,10 +13,7 @@ namespace Keepshot.Engine;
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
-    // Each text size draws from the smallest atlas at least that big, so glyphs are only ever scaled down a little.
-    private static readonly int[] FontSizes = [14, 20, 28, 40, 56, 80, 112, 168];
-    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715, 0x2620];
-    private readonly Font?[] fonts = new Font?[FontSizes.Length];
+    private readonly Font?[] fonts = new Font?[FontAtlases.Sizes.Length];
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
@@ -200,7 +197,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
 
-    private static float Spacing(float size) => size / 32f;
+    private static float Spacing(float size) => FontAtlases.Spacing(size);
 
     private static void Vertex(Vector2 uv, Vector2 p)
     {
@@ -211,14 +208,14 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private Font FontFor(float size)
     {
         if (fontPath is null) return Raylib.GetFontDefault();
-        var i = 0;
-        while (i < FontSizes.Length - 1 && FontSizes[i] < size * 0.97f) i++;
-        return fonts[i] ??= LoadAtlas(FontSizes[i]);
+        var i = FontAtlases.For(size);
+        return fonts[i] ??= LoadAtlas(FontAtlases.Sizes[i]);
     }
 
     private Font LoadAtlas(int size)
     {
-        var font = Raylib.LoadFontEx(fontPath!, size, Codepoints, Codepoints.Length);
+        var codepoints = FontMetrics.Codepoints;
+        var font = Raylib.LoadFontEx(fontPath!, size, codepoints, codepoints.Length);
         if (Raylib.IsFontValid(font))
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -47,6 +47,9 @@ public sealed class WindowHost : IDisposable
 
     internal RaylibPlatform Platform { get; }
 
+    /// <summary>The window's graphics, for tools that compare its text measures.</summary>
+    internal IGraphics Graphics => graphics;
+
     public long Frames => Runtime.Time.FrameCount;
 
     /// <summary>Milliseconds the last frame took to draw and present (from the start of drawing to the end of the buffer swap).</summary>

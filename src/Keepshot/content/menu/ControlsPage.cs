@@ -43,7 +43,7 @@ public static class ControlsPage
         Button(hold.Transform, "Defaults", "Default keys", MenuArt.Wine, new Vector2(PadColumn + 35f, 0f)).OnClick.AddListener(static () => Change(s => s.Controls.Reset()));
 
         var hint = MenuWidgets.Element("Fixed keys", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below + 66f), new Vector2(Width - 70f, 64f));
-        MenuWidgets.Label(hint, FixedKeys, 19, MenuArt.Slate);
+        MenuWidgets.Label(hint, FixedKeys, 18, MenuArt.Slate);
         screen.GameObject.SetActive(false);
         return screen;
     }

@@ -13,11 +13,10 @@ public static class GiftButtonBuilder
     {
         var holder = MenuWidgets.Element("Gift", parent, anchor, position, new Vector2(360f, 84f));
         var gift = holder.GameObject.AddComponent<GiftVideoAd>();
-        MenuWidgets.Label(UiBuilder.CreateStretched("No video", holder.Transform), NoVideoText, 24, MenuArt.Slate);
+        gift.noVideo = MenuWidgets.Label(UiBuilder.CreateStretched("No video", holder.Transform), NoVideoText, 24, MenuArt.Slate).GameObject;
 
-        var button = MenuWidgets.TextButton(holder.Transform, "Watch", "Watch", MenuArt.Ember, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 84f), 30, MenuArt.Video);
-        var label = button.GameObject.FindChild("Label")!.GetComponent<RectTransform>()!;
-        label.AnchoredPosition = new Vector2(-44f, -3f);
+        // The coin and the reward take the right end of the face; the label keeps to the middle.
+        var button = MenuWidgets.TextButton(holder.Transform, "Watch", "Watch", MenuArt.Ember, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 84f), 30, MenuArt.Video, keepRight: 140f);
         MenuWidgets.Icon(button.Transform, LevelUiArt.Coin, new Vector2(1f, 0.5f), new Vector2(-96f, -3f), 44f);
         var amount = MenuWidgets.Element("Reward", button.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, -3f), new Vector2(76f, 50f));
         gift.rewardedTxt = MenuWidgets.Label(amount, "+50", 30, MenuArt.Gold, TextAnchor.MiddleLeft);

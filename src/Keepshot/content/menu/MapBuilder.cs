@@ -80,10 +80,11 @@ public static class MapBuilder
         level.imgOpen = open.GameObject;
         level.imgPass = Medallion(UiBuilder.CreateStretched("Passed", rect.Transform), MapArt.NodePassed).GameObject;
         var locked = Medallion(UiBuilder.CreateStretched("Locked", rect.Transform), MapArt.NodeLocked);
-        MenuWidgets.Icon(locked.Transform, MapArt.Padlock, new Vector2(1f, 1f), new Vector2(4f, 2f), 44f);
+        MenuWidgets.Icon(locked.Transform, MapArt.Padlock, new Vector2(1f, 1f), new Vector2(14f, 12f), 44f);
         level.imgLock = locked.GameObject;
 
-        var label = UiBuilder.CreateElement("Number", rect.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(0f, -6f), new Vector2(ButtonSize, ButtonSize));
+        // The number keeps to the medallion's middle, clear of the padlock at its corner.
+        var label = UiBuilder.CreateElement("Number", rect.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(ButtonSize * 0.7f, ButtonSize * 0.5f));
         level.numberTxt = MenuWidgets.Label(label, number.ToString(CultureInfo.InvariantCulture), 40, Color.White);
 
         var stars = MenuWidgets.Element("Stars", rect.Transform, new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(120f, 40f));

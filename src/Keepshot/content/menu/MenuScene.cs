@@ -44,11 +44,12 @@ public static class MenuScene
         var page = UiBuilder.CreateStretched("Front page", root);
         UiBuilder.AddImage(page, Color.White, MenuArt.Backdrop).RaycastTarget = false;
 
-        var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(900f, 130f));
+        // Below the row of corner buttons and the coin pill, so the name never runs into them.
+        var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(900f, 120f));
         var text = MenuWidgets.Label(title, Title, 120, MenuArt.Parchment);
         text.ShadowColor = Color.FromHex("#0d1226").WithAlpha(0.8f);
         text.ShadowOffset = 6f;
-        MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 198f), new Vector2(700f, 44f)), "hold the wall", 34, MenuArt.Gold);
+        MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 218f), new Vector2(700f, 44f)), "hold the wall", 34, MenuArt.Gold);
 
         var play = MenuWidgets.TextButton(page.Transform, "Play", "PLAY", MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
         play.OnClick.AddListener(() => home.OpenMap(true));
@@ -86,7 +87,7 @@ public static class MenuScene
         var panel = MenuWidgets.Dialog(screen.Transform, "The keep stands", new Vector2(640f, 420f));
         end.levelsWon = MenuWidgets.Label(MenuWidgets.Element("Won", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(560f, 56f)), "", 40, MenuArt.Ink);
         MenuWidgets.Icon(panel.Transform, LevelUiArt.Star, new Vector2(0.5f, 0f), new Vector2(-150f, 176f), 64f);
-        end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(30f, 176f), new Vector2(300f, 56f)), "", 34, MenuArt.Ink);
+        end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(40f, 176f), new Vector2(280f, 56f)), "", 34, MenuArt.Ink);
         MenuWidgets.TextButton(panel.Transform, "To the map", "To the map", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
             .OnClick.Bind(end, nameof(CampaignEndScreen.ToTheMap));
         return screen;

@@ -56,17 +56,22 @@ public static class MenuWidgets
         return button;
     }
 
-    /// <summary>A wide button with a label and, when given, an icon to its left.</summary>
-    public static Button TextButton(Transform parent, string name, string label, Color face, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 30, Sprite? icon = null)
+    /// <summary>
+    /// A wide button with a label and, when given, an icon to its left; <paramref name="keepRight"/>
+    /// canvas units at the right edge stay free of the label for what the caller puts there.
+    /// </summary>
+    public static Button TextButton(Transform parent, string name, string label, Color face, Vector2 anchor, Vector2 position, Vector2 size, int fontSize = 30, Sprite? icon = null, float keepRight = 0f)
     {
         var rect = Element(name, parent, anchor, position, size);
         var button = UiBuilder.AddButton(rect, "", 0, face, Color.White, UiSprites.Button);
         var iconSize = size.Y * 0.56f;
-        if (icon is not null) Icon(rect.Transform, icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.32f, -4f), iconSize);
-        var text = UiBuilder.CreateElement("Label", rect.Transform, Vector2.Zero, new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        text.Stretch();
-        if (icon is not null) text.AnchoredPosition = new Vector2(iconSize * 0.5f, -3f);
-        else text.AnchoredPosition = new Vector2(0f, -3f);
+        var iconLeft = size.Y * 0.32f;
+        if (icon is not null) Icon(rect.Transform, icon, new Vector2(0f, 0.5f), new Vector2(iconLeft, -4f), iconSize);
+
+        // The label takes the face right of the icon, so grown text never reaches the icon or the edge.
+        var text = UiBuilder.CreateElement("Label", rect.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var left = icon is not null ? iconLeft + iconSize + (UiBuilder.LabelPadding / 2f) : UiBuilder.LabelPadding;
+        text.Stretch(left, 0f, keepRight + UiBuilder.LabelPadding, 6f);
         Label(text, label, fontSize, Color.White).ShadowColor = Color.Black.WithAlpha(0.35f);
         return button;
     }

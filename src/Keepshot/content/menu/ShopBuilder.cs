@@ -26,7 +26,8 @@ public static class ShopBuilder
         var tabs = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var tab = MenuWidgets.Element($"Tab {TabNames[i]}", panel.Transform, new Vector2(0.5f, 0f), new Vector2((i - 1) * 270f, 62f), new Vector2(250f, 64f));
+            // The row sits right of centre, clear of the coin pill in the corner.
+            var tab = MenuWidgets.Element($"Tab {TabNames[i]}", panel.Transform, new Vector2(0.5f, 0f), new Vector2(60f + ((i - 1) * 270f), 62f), new Vector2(250f, 64f));
             var button = UiBuilder.AddButton(tab, TabNames[i], 28, Color.White, Color.White, MenuArt.TabInactive);
             tab.GameObject.FindChild("Label")!.GetComponent<Text>()!.ShadowColor = Color.Black.WithAlpha(0.4f);
             var target = content[i].GameObject;
@@ -81,7 +82,7 @@ public static class ShopBuilder
             item.upgradeDots.Add(image);
         }
 
-        var (button, price) = BuyButton(card, MenuArt.Leaf);
+        var (button, price) = BuyButton(card, MenuArt.Leaf, () => item.coinPrice);
         item.upgradeButton = button;
         item.coinTxt = price;
         button.OnClick.Bind(item, nameof(ShopItemUpgrade.Upgrade));
@@ -109,7 +110,7 @@ public static class ShopBuilder
         UiBuilder.AddImage(amount, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         item.rewardedAmountTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", amount.Transform), "x1", 26, Color.White);
         item.currentAmountTxt = MenuWidgets.Label(MenuWidgets.Element("Current", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 246f), new Vector2(250f, 36f)), "current: 0", 22, MenuArt.Slate);
-        var (button, price) = BuyButton(card, MenuArt.Ember);
+        var (button, price) = BuyButton(card, MenuArt.Ember, () => item.coinPrice);
         item.coinTxt = price;
         button.OnClick.Bind(item, nameof(ShopItemReward.UseCoin));
     }
@@ -155,7 +156,7 @@ public static class ShopBuilder
     }
 
     // The price sits on the button with a coin; at the cap the coin goes with the button's face.
-    private static (Button Button, Text Price) BuyButton(RectTransform card, Color face)
+    private static (Button Button, Text Price) BuyButton(RectTransform card, Color face, Func<int> cost)
     {
         var rect = MenuWidgets.Element("Buy", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 74f));
         var button = UiBuilder.AddButton(rect, "", 0, face, Color.White, UiSprites.Button);
@@ -164,6 +165,12 @@ public static class ShopBuilder
         follow.source = button;
         follow.target = coin.GameObject;
         var price = MenuWidgets.Label(MenuWidgets.Element("Price", rect.Transform, new Vector2(0f, 0.5f), new Vector2(76f, -3f), new Vector2(130f, 50f)), "0", 32, Color.White, TextAnchor.MiddleLeft);
+        var tag = rect.GameObject.AddComponent<PriceTag>();
+        tag.button = button;
+        tag.face = rect.GameObject.GetComponent<Image>();
+        tag.coin = coin;
+        tag.price = price;
+        tag.cost = cost;
         return (button, price);
     }
 }

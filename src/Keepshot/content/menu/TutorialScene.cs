@@ -20,13 +20,13 @@ public static class TutorialScene
         foreach (var hint in GameObject.FindObjectsOfType<Tutorial>(includeInactive: true)) hint.GameObject.SetActive(false);
 
         var canvas = UiBuilder.CreateCanvas("Tutorial UI", sortingOrder: 20);
-        var panel = MenuWidgets.Element("Guide", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(860f, 76f));
+        var panel = MenuWidgets.Element("Guide", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(980f, 76f));
         UiBuilder.AddImage(panel, MenuArt.Parchment.WithAlpha(0.95f), UiSprites.Panel, ImageType.Sliced).RaycastTarget = false;
         var guide = panel.GameObject.AddComponent<TutorialGuide>();
         var badge = MenuWidgets.Element("Step", panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(92f, 52f));
         UiBuilder.AddImage(badge, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         guide.counterTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", badge.Transform), "", 22, Color.White);
-        guide.stepTxt = MenuWidgets.Label(MenuWidgets.Element("Text", panel.Transform, new Vector2(0f, 0.5f), new Vector2(120f, -2f), new Vector2(720f, 60f)), "Get ready...", 25, MenuArt.Ink, TextAnchor.MiddleLeft);
+        guide.stepTxt = MenuWidgets.Label(MenuWidgets.Element("Text", panel.Transform, new Vector2(0f, 0.5f), new Vector2(120f, -2f), new Vector2(840f, 60f)), "Get ready...", 25, MenuArt.Ink, TextAnchor.MiddleLeft);
         yield return 1f;
     }
 }
