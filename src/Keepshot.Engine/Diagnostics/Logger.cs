@@ -24,6 +24,9 @@ public sealed class Logger : IDisposable
     /// <summary>Keeps every line in <see cref="Lines"/> when set (tests).</summary>
     public bool Capture { get; set; }
 
+    /// <summary>Hears every line as it is written, whatever its level.</summary>
+    public Action<LogLine>? Listener { get; set; }
+
     /// <summary>Every line since start while <see cref="Capture"/> is on.</summary>
     public IReadOnlyList<LogLine> Lines => captured;
 
@@ -61,6 +64,7 @@ public sealed class Logger : IDisposable
         if (level == LogLevel.Error) Errors++;
         var line = new LogLine(level, message);
         if (Capture) captured.Add(line);
+        Listener?.Invoke(line);
 
         // Detail lines would push the lines that explain a failure out of the short tail.
         if (level == LogLevel.Debug && !Verbose) return;

@@ -23,7 +23,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         Seed = options.Seed;
         Random = new RandomSource(options.Seed);
-        Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog, Verbose = options.DevMode };
+        Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog, Verbose = options.DevMode, Listener = options.LogListener };
         Platform = options.Platform ?? new HeadlessPlatform();
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -137,6 +137,12 @@ public sealed class Runtime : IDisposable
         try
         {
             Input.BeginFrame();
+            if (InputSource is IRecordedClock clock && clock.TryGetStep(Time.FrameCount + 1, out var recorded, out var suspended))
+            {
+                realDelta = recorded;
+                Time.Suspended = suspended;
+            }
+
             Time.BeginFrame(realDelta);
             InputSource?.Poll(Input, Time.FrameCount);
             for (var i = 0; i < systems.Count; i++) systems[i].BeginFrame();

@@ -25,4 +25,7 @@ public sealed record RuntimeOptions
     /// tester, the crash-safety journal); null uses the store as it is.
     /// </summary>
     public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
+
+    /// <summary>Hears every log line from the runtime's first, those of opening the store included (the monkey tester counts them).</summary>
+    public Action<LogLine>? LogListener { get; init; }
 }

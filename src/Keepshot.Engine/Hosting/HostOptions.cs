@@ -33,6 +33,9 @@ public sealed record HostOptions
     /// <inheritdoc cref="RuntimeOptions.WrapStore"/>
     public Func<IKeyValueStore, IKeyValueStore>? WrapStore { get; init; }
 
+    /// <inheritdoc cref="RuntimeOptions.LogListener"/>
+    public Action<LogLine>? LogListener { get; init; }
+
     internal RuntimeOptions ToRuntimeOptions(IPlatform platform) => new()
     {
         Seed = Seed,
@@ -42,5 +45,6 @@ public sealed record HostOptions
         CaptureLog = CaptureLog,
         Platform = platform,
         WrapStore = WrapStore,
+        LogListener = LogListener,
     };
 }

@@ -26,4 +26,7 @@ public enum InputEventKind
 
     /// <summary>The window gained (X = 1) or lost (X = 0) the focus, or was minimised (Y = 1) or restored (Y = 0).</summary>
     Window,
+
+    /// <summary>From this frame on, each frame ran X real seconds, with game time stood still (Y = 1, a minimised window) or not (Y = 0).</summary>
+    Step,
 }

@@ -4,7 +4,8 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// Passes another input source through and writes every change it makes (keys, pointer, gamepad),
-/// and every change of the screen size and of the window's focus, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
+/// every change of the screen size and of the window's focus, and every change of the frame's
+/// real step, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
 /// still leaves its input behind. <see cref="Dispose"/> writes the last frame.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
@@ -19,6 +20,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private (bool Focused, bool Minimized) window = (true, false);
     private Vector2 pointer;
     private (int Width, int Height) screen;
+    private (float RealDelta, bool Suspended) step = (float.NaN, false);
     private long lastFrame;
 
     /// <param name="settings">Name and value of each setting the run started with, written first.</param>
@@ -40,6 +42,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
         inner?.Poll(state, frame);
         lastFrame = frame;
         var wrote = false;
+
+        // What the frame loop consumed: a window's frames each take their own time.
+        if (Runtime.HasCurrent && Runtime.Current.Time is var time && (time.UnscaledDeltaTime, time.Suspended) != step)
+        {
+            step = (time.UnscaledDeltaTime, time.Suspended);
+            wrote |= Write(new InputEvent(frame, InputEventKind.Step, 0, step.RealDelta, step.Suspended ? 1f : 0f));
+        }
+
         if ((platform.ScreenWidth, platform.ScreenHeight) != screen)
         {
             screen = (platform.ScreenWidth, platform.ScreenHeight);

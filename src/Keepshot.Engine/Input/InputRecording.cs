@@ -5,15 +5,23 @@ namespace Keepshot.Engine;
 /// <summary>
 /// A run's input as a text file: a first line naming the format, the settings the run started
 /// with ("seed 7", "scene Lv1", …), the stored progress it started from ("progress Coins int
-/// 250"), one line per input event ("120 button 0 1") and a last line "end F" with the last frame
-/// that ran. Played back from the same settings and progress, it gives the same game.
+/// 250"), one line per input event ("120 button 0 1") or change of the frame's real step ("1 step
+/// 0.016666668 0"), and a last line "end F" with the last frame that ran. Played back from the
+/// same settings and progress, it gives the same game. Recordings of the first format (without
+/// steps) still play, each frame taking the host's own step.
 /// </summary>
 public sealed class InputRecording
 {
-    public const string FormatLine = "keepshot-input 1";
+    public const string FormatLine = "keepshot-input 2";
+
+    /// <summary>The first format, without the frames' steps.</summary>
+    public const string FirstFormatLine = "keepshot-input 1";
 
     /// <summary>The largest screen side a recording may ask for, in pixels.</summary>
     public const int MaxScreenSide = 16384;
+
+    /// <summary>The longest real step a frame may have, in seconds (the window host takes at most 0.1).</summary>
+    public const float MaxStep = 1f;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -23,6 +31,7 @@ public sealed class InputRecording
     /// <summary>The stored values the run started with (each an <see cref="int"/> or a <see cref="float"/>).</summary>
     public List<KeyValuePair<string, object>> Progress { get; } = [];
 
+    /// <summary>Input events and step changes, in frame order.</summary>
     public List<InputEvent> Events { get; } = [];
 
     /// <summary>The last frame the recorded run ran; null when the recording stopped early (a crash).</summary>
@@ -52,7 +61,7 @@ public sealed class InputRecording
 
     public static InputRecording Parse(IReadOnlyList<string> lines, string fileName)
     {
-        if (lines.Count == 0 || lines[0].Trim() != FormatLine) throw new FormatException($"{fileName}: not an input recording (the first line is not '{FormatLine}')");
+        if (lines.Count == 0 || lines[0].Trim() is not (FormatLine or FirstFormatLine)) throw new FormatException($"{fileName}: not an input recording (the first line is not '{FormatLine}')");
         var recording = new InputRecording();
         long lastFrame = 0;
         for (var i = 1; i < lines.Count; i++)
@@ -74,6 +83,7 @@ public sealed class InputRecording
 
             if (!long.TryParse(words[0], NumberStyles.None, Invariant, out var frame))
             {
+                if (!IsSettingName(words[0])) throw new FormatException($"{where}: '{Quote(lines[i])}' is neither a setting nor an input event (an event starts with its frame number, 0 or more)");
                 if (words.Length < 2) throw new FormatException($"{where}: setting '{words[0]}' has no value");
                 recording.Settings[words[0]] = string.Join(' ', words.Skip(1));
                 continue;
@@ -102,6 +112,7 @@ public sealed class InputRecording
             InputEventKind.PadButton => a is > 0 and < InputState.GamepadButtonCount && a == MathF.Floor(a) && b is 0f or 1f,
             InputEventKind.PadAxis => a is >= 0 and < InputState.GamepadAxisCount && a == MathF.Floor(a) && b is >= -1f and <= 1f,
             InputEventKind.Window => a is 0f or 1f && b is 0f or 1f,
+            InputEventKind.Step => a is >= 0f and <= MaxStep && b is 0f or 1f,
             _ => true,
         };
         if (!valid) throw new FormatException($"{where}: '{string.Join(' ', words)}' is out of range");
@@ -119,6 +130,11 @@ public sealed class InputRecording
         throw new FormatException($"{where}: '{string.Join(' ', words)}' is not a stored value (progress KEY int|float VALUE)");
     }
 
+    /// <summary>A setting is named by a word of letters and digits that starts with a letter.</summary>
+    private static bool IsSettingName(string word) => char.IsAsciiLetter(word[0]) && word.All(char.IsAsciiLetterOrDigit);
+
+    private static string Quote(string line) => line.Length <= 60 ? line : line[..60] + "…";
+
     private static long Frame(string[] words, int index, string where) =>
         words.Length > index && long.TryParse(words[index], NumberStyles.None, Invariant, out var f) ? f : throw new FormatException($"{where}: 'end' needs a frame number");
 
@@ -135,6 +151,7 @@ public sealed class InputRecording
         "padbutton" => InputEventKind.PadButton,
         "padaxis" => InputEventKind.PadAxis,
         "window" => InputEventKind.Window,
+        "step" => InputEventKind.Step,
         _ => null,
     };
 

@@ -15,6 +15,8 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IPlat
 
     public bool IsMinimized { get; set; }
 
+    public void ReplayWindowState(bool focused, bool minimized) => (HasFocus, IsMinimized) = (focused, minimized);
+
     public WindowMode WindowMode { get; private set; }
 
     public WindowPlacement Placement { get; private set; } = new(0, 0, width, height, 0);

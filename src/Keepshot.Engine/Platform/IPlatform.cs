@@ -16,6 +16,9 @@ public interface IPlatform
     /// <summary>True while the window is minimised to the task bar.</summary>
     bool IsMinimized { get; }
 
+    /// <summary>From now on <see cref="HasFocus"/> and <see cref="IsMinimized"/> read as given (a replay plays the recorded window), whatever the real window does.</summary>
+    void ReplayWindowState(bool focused, bool minimized);
+
     WindowMode WindowMode { get; }
 
     /// <summary>The framed window's place; in the full-screen modes, where it goes back to.</summary>

@@ -18,6 +18,19 @@ public interface IKeyValueStore : IDisposable
 
     void SetFloat(string key, float value);
 
+    /// <summary>
+    /// Adds <paramref name="delta"/> to the integer at <paramref name="key"/> (<paramref name="defaultValue"/>
+    /// when it holds none) and stores the sum held within <paramref name="min"/> to <paramref name="max"/>,
+    /// in one step no other copy of the game can come between; returns the value stored.
+    /// </summary>
+    int AddInt(string key, int delta, int defaultValue, int min, int max);
+
+    /// <summary>
+    /// Adds <paramref name="delta"/> as <see cref="AddInt"/> does, but only when the sum stays within
+    /// <paramref name="min"/> to <paramref name="max"/>; otherwise nothing is written and the result is false.
+    /// </summary>
+    bool TryAddInt(string key, int delta, int defaultValue, int min, int max);
+
     bool HasKey(string key);
 
     /// <summary>Every stored key with its value, an <see cref="int"/> or a <see cref="float"/>, in no particular order.</summary>

@@ -20,6 +20,21 @@ public sealed class MemoryStore : IKeyValueStore
 
     public void SetFloat(string key, float value) => values[key] = (StoredKind.Float, value);
 
+    public int AddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        var sum = (int)Math.Clamp((long)GetInt(key, defaultValue) + delta, min, max);
+        SetInt(key, sum);
+        return sum;
+    }
+
+    public bool TryAddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        var sum = (long)GetInt(key, defaultValue) + delta;
+        if (sum < min || sum > max) return false;
+        SetInt(key, (int)sum);
+        return true;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public IReadOnlyList<KeyValuePair<string, object>> ReadAll() =>

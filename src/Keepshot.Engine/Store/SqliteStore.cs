@@ -27,6 +27,9 @@ public sealed class SqliteStore : IKeyValueStore
 
     private readonly Logger log;
     private SqliteConnection? connection;
+
+    /// <summary>Set once a write failed: the rest of the run reads and writes this copy.</summary>
+    private MemoryStore? memory;
     private SqliteCommand upsert = null!;
     private SqliteCommand select = null!;
 
@@ -129,32 +132,69 @@ public sealed class SqliteStore : IKeyValueStore
     private bool IsReadOnly => connection is not null && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1;
 
     /// <summary>A value edited by hand into something that is not a 32-bit integer reads as the default.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        Read(key) is (StoredKind.Int, long value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (memory is not null) return memory.GetInt(key, defaultValue);
+        return Guarded($"read '{key}'", writes: false, () => ReadInt(key, defaultValue), out var value) ? value : defaultValue;
+    }
 
     /// <summary>A value edited by hand into something that is not a number reads as the default.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
+    public float GetFloat(string key, float defaultValue = 0f)
     {
-        (StoredKind.Float, double value) => (float)value,
-        (StoredKind.Float, long value) => value,
-        _ => defaultValue,
-    };
+        if (memory is not null) return memory.GetFloat(key, defaultValue);
+        if (!Guarded($"read '{key}'", writes: false, () => Read(key), out var row)) return defaultValue;
+        return row switch
+        {
+            (StoredKind.Float, double value) => (float)value,
+            (StoredKind.Float, long value) => value,
+            _ => defaultValue,
+        };
+    }
 
-    public void SetInt(string key, int value) => Write(key, StoredKind.Int, value);
-
-    public void SetFloat(string key, float value) => Write(key, StoredKind.Float, (double)value);
-
-    public bool HasKey(string key) => Read(key).Kind is not null;
-
-    public IReadOnlyList<KeyValuePair<string, object>> ReadAll() => Guarded("read all progress", () => Rows(connection!)) ?? [];
-
-    public void DeleteAll() => Guarded("erase all progress", () =>
+    public void SetInt(string key, int value)
     {
-        using var delete = connection!.CreateCommand();
-        delete.CommandText = "DELETE FROM progress;";
-        delete.ExecuteNonQuery();
-        return 0;
-    });
+        if (!Write(key, StoredKind.Int, value)) memory?.SetInt(key, value);
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (!Write(key, StoredKind.Float, (double)value)) memory?.SetFloat(key, value);
+    }
+
+    public int AddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        if (memory is null && Guarded($"store '{key}'", writes: true, () => Add(key, delta, defaultValue, min, max, clamp: true), out var stored)) return stored!.Value;
+        return memory?.AddInt(key, delta, defaultValue, min, max) ?? defaultValue;
+    }
+
+    public bool TryAddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        if (memory is null && Guarded($"store '{key}'", writes: true, () => Add(key, delta, defaultValue, min, max, clamp: false), out var stored)) return stored is not null;
+        return memory?.TryAddInt(key, delta, defaultValue, min, max) ?? false;
+    }
+
+    public bool HasKey(string key)
+    {
+        if (memory is not null) return memory.HasKey(key);
+        return Guarded($"read '{key}'", writes: false, () => Read(key), out var row) && row.Kind is not null;
+    }
+
+    public IReadOnlyList<KeyValuePair<string, object>> ReadAll()
+    {
+        if (memory is not null) return memory.ReadAll();
+        return Guarded("read all progress", writes: false, () => Rows(connection!), out var rows) ? rows : [];
+    }
+
+    public void DeleteAll()
+    {
+        var erased = memory is null && Guarded("erase all progress", writes: true, () =>
+        {
+            using var delete = connection!.CreateCommand();
+            delete.CommandText = "DELETE FROM progress;";
+            return delete.ExecuteNonQuery();
+        }, out _);
+        if (!erased) memory?.DeleteAll();
+    }
 
     public void Dispose() => CloseConnection();
 
@@ -163,35 +203,71 @@ public sealed class SqliteStore : IKeyValueStore
     private static bool IsDamage(Exception e) =>
         e is DamagedStoreException || (e is SqliteException s && (s.SqliteErrorCode == SqliteCorrupt || s.SqliteErrorCode == SqliteNotADatabase));
 
-    private (StoredKind? Kind, object? Value) Read(string key) => Guarded($"read '{key}'", () =>
+    private (StoredKind? Kind, object? Value) Read(string key)
     {
         select.Parameters[0].Value = key;
         using var reader = select.ExecuteReader();
-        if (!reader.Read()) return ((StoredKind?)null, (object?)null);
-        return (reader.GetValue(0) is long kind ? (StoredKind)kind : (StoredKind?)null, reader.GetValue(1));
-    });
+        if (!reader.Read()) return (null, null);
+        return (reader.GetValue(0) is long kind ? (StoredKind)kind : null, reader.GetValue(1));
+    }
 
-    private void Write(string key, StoredKind kind, object value) => Guarded($"store '{key}'", () =>
+    private int ReadInt(string key, int defaultValue) =>
+        Read(key) is (StoredKind.Int, long value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+
+    /// <summary>True when the value is in the file; false when it could not be written (the run then goes on in memory).</summary>
+    private bool Write(string key, StoredKind kind, object value) => memory is null && Guarded($"store '{key}'", writes: true, () =>
+    {
+        Put(key, kind, value);
+        return 0;
+    }, out _);
+
+    private void Put(string key, StoredKind kind, object value)
     {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = (long)kind;
         upsert.Parameters[2].Value = value;
         upsert.ExecuteNonQuery();
-        return 0;
-    });
+    }
 
     /// <summary>
-    /// Runs one store operation. Damage found on the way sets the file aside and retries once on
-    /// a fresh file; any other failure is logged and the operation gives its default.
+    /// Reads, adds and writes inside one write transaction, which a second copy of the game waits
+    /// for: two copies spending from the same stock never both see the same count. Null when the
+    /// sum falls outside the range and <paramref name="clamp"/> is off (nothing is written).
     /// </summary>
-    private T? Guarded<T>(string what, Func<T> operation)
+    private int? Add(string key, int delta, int defaultValue, int min, int max, bool clamp)
     {
-        if (connection is null) return default;
+        Execute("BEGIN IMMEDIATE;");
+        try
+        {
+            var sum = (long)ReadInt(key, defaultValue) + delta;
+            int? stored = clamp ? (int)Math.Clamp(sum, min, max) : sum >= min && sum <= max ? (int)sum : null;
+            if (stored is { } value) Put(key, StoredKind.Int, (long)value);
+            Execute("COMMIT;");
+            return stored;
+        }
+        catch
+        {
+            if (connection is not null && !connection.Handle!.IsInvalid && SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0) Execute("ROLLBACK;");
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs one store operation; false when it failed. Damage found on the way sets the file aside
+    /// and retries once on a fresh file. A write that fails otherwise (a full disk, the file taken
+    /// away) moves the run onto an in-memory copy of the progress, with one error line; a read
+    /// that fails is logged and gives the default.
+    /// </summary>
+    private bool Guarded<T>(string what, bool writes, Func<T> operation, out T result)
+    {
+        result = default!;
+        if (connection is null) return false;
         for (var attempt = 0; ; attempt++)
         {
             try
             {
-                return operation();
+                result = operation();
+                return true;
             }
             catch (Exception e) when (attempt == 0 && IsDamage(e))
             {
@@ -204,16 +280,43 @@ public sealed class SqliteStore : IKeyValueStore
                 catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException or DamagedStoreException)
                 {
                     CloseConnection();
-                    log.Error($"could not {what}: progress file '{FilePath}' cannot be reopened ({Reason(again)}); nothing more is stored this run");
-                    return default;
+                    memory = new MemoryStore();
+                    log.Error($"could not {what}: progress file '{FilePath}' cannot be reopened ({Reason(again)}); what this run earns is kept in memory only");
+                    return false;
                 }
+            }
+            catch (Exception e) when (writes && e is SqliteException or InvalidOperationException or DamagedStoreException)
+            {
+                KeepInMemory(what, Reason(e));
+                return false;
             }
             catch (Exception e) when (e is SqliteException or InvalidOperationException or DamagedStoreException)
             {
                 log.Error($"could not {what} in '{FilePath}': {Reason(e)}");
-                return default;
+                return false;
             }
         }
+    }
+
+    /// <summary>The progress stored so far goes on in memory, so the run keeps what it earns from here on.</summary>
+    private void KeepInMemory(string what, string reason)
+    {
+        memory = new MemoryStore();
+        try
+        {
+            foreach (var (key, value) in Rows(connection!))
+            {
+                if (value is int i) memory.SetInt(key, i);
+                else memory.SetFloat(key, (float)value);
+            }
+        }
+        catch (SqliteException)
+        {
+            // Nothing could be read back either: the run goes on from defaults.
+        }
+
+        CloseConnection();
+        log.Error($"could not {what} in '{FilePath}' ({reason}); the game plays on, and what this run earns is kept in memory only");
     }
 
     private void OpenOrRecover()

@@ -13,6 +13,12 @@ public static class Store
 
     public static void SetFloat(string key, float value) => Current.SetFloat(key, value);
 
+    /// <inheritdoc cref="IKeyValueStore.AddInt"/>
+    public static int AddInt(string key, int delta, int defaultValue, int min = int.MinValue, int max = int.MaxValue) => Current.AddInt(key, delta, defaultValue, min, max);
+
+    /// <inheritdoc cref="IKeyValueStore.TryAddInt"/>
+    public static bool TryAddInt(string key, int delta, int defaultValue, int min = int.MinValue, int max = int.MaxValue) => Current.TryAddInt(key, delta, defaultValue, min, max);
+
     public static bool HasKey(string key) => Current.HasKey(key);
 
     /// <summary>

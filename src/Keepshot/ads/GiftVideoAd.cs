@@ -32,7 +32,7 @@ public sealed class GiftVideoAd : Component
     {
         AdsManager.AdResult -= AdsManager_AdResult;
         if (!isSuccess || AdsManager.Instance is not { } ads) return;
-        GlobalValue.SavedCoins = (int)Math.Min(int.MaxValue, (long)GlobalValue.SavedCoins + ads.rewardedWatchAd);
+        GlobalValue.AddCoins(ads.rewardedWatchAd);
         SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
     }
 

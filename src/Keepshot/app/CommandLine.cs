@@ -7,6 +7,15 @@ public static class CommandLine
 {
     public const int BadArguments = 2;
 
+    /// <summary>The smallest --size (a virtual screen may be smaller than a window can be).</summary>
+    public const int MinWidth = 320;
+
+    public const int MinHeight = 160;
+
+    public static readonly string LevelRule = $"--level must be a whole number from 1 to {Core.GlobalValue.LastLevel}";
+
+    public static readonly string SizeRule = $"WIDTHxHEIGHT with a width of at least {MinWidth} and a height of at least {MinHeight}";
+
     /// <summary>Parses and runs; returns the process exit code.</summary>
     public static int Run(string[] args, Func<LaunchOptions, int> launch, TextWriter output, TextWriter errors)
     {
@@ -31,10 +40,12 @@ public static class CommandLine
         {
             if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--frames must be at least 1");
         });
-        level.Validators.Add(r =>
+        level.CustomParser = r =>
         {
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be 1 or more");
-        });
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= Core.GlobalValue.LastLevel) return n;
+            r.AddError($"{LevelRule}, not '{(r.Tokens.Count == 1 ? r.Tokens[0].Value : "")}'");
+            return null;
+        };
         botSkill.Validators.Add(r =>
         {
             if (r.Tokens.Count == 1 && float.TryParse(r.Tokens[0].Value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var s) && !(s is >= 0f and <= 1f))
@@ -44,7 +55,7 @@ public static class CommandLine
         });
         size.Validators.Add(r =>
         {
-            if (r.GetValue(size) is { } text && ParseSize(text) is null) r.AddError($"--size '{text}' is not WIDTHxHEIGHT with each at least 320");
+            if (r.GetValue(size) is { } text && ParseSize(text) is null) r.AddError($"--size '{text}' is not {SizeRule}");
         });
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
@@ -56,6 +67,7 @@ public static class CommandLine
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
             if (r.GetValue(replay) is not null && (r.GetValue(scene) is not null || r.GetValue(level) is not null || r.GetValue(bot))) r.AddError("--replay starts where the recording did: leave out --scene, --level and --bot");
             if (r.GetValue(bot) && r.GetValue(level) is null) r.AddError("--bot plays one level: give it with --level N");
+            if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: leave out --headless");
         });
         root.SetAction(parsed =>
         {
@@ -98,6 +110,6 @@ public static class CommandLine
     {
         var parts = text.Split('x', 'X');
         if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h)) return null;
-        return w >= 320 && h >= 320 / 2 ? (w, h) : null;
+        return w >= MinWidth && h >= MinHeight ? (w, h) : null;
     }
 }

@@ -13,6 +13,9 @@ public static class GameLauncher
     /// <summary>Exit code after an error nobody caught (a crash report was written).</summary>
     public const int Crashed = 3;
 
+    /// <summary>Exit code when the run went well but its --report could not be written.</summary>
+    public const int ReportNotWritten = 4;
+
     public static string Version => typeof(GameLauncher).Assembly.GetName().Version?.ToString(3) ?? "unknown";
 
     public static string FontPath => Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
@@ -64,8 +67,7 @@ public static class GameLauncher
                 using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
                 host.UseInput((IInputSource?)recorder ?? input!);
                 host.Run(options.Frames);
-                Finish(host.Runtime, options);
-                return 0;
+                return Finish(host.Runtime, options, errors);
             });
         }
 
@@ -81,8 +83,7 @@ public static class GameLauncher
             using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
             window.Runtime.InputSource = (IInputSource?)recorder ?? input;
             window.Run(options.Frames, options.ScreenshotPath);
-            Finish(window.Runtime, options);
-            return 0;
+            return Finish(window.Runtime, options, errors);
         }, lines => window.ShowMessage(lines));
     }
 
@@ -161,16 +162,28 @@ public static class GameLauncher
             return false;
         }
 
-        if (options.Level is { } played) GlobalValue.levelPlaying = played;
+        if (options.Level is { } played)
+        {
+            if (GameLevelSetup.Instance?.WavesOf(played) is null)
+            {
+                errors.WriteLine($"keepshot: level {played} has no data in {LevelDataFile.FileName}, so it cannot be played");
+                exitCode = CommandLine.BadArguments;
+                return false;
+            }
+
+            GlobalValue.levelPlaying = played;
+        }
         runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
         runtime.LoadFirstScene(first);
         DesktopWindow.Install();
         return true;
     }
 
-    private static void Finish(Runtime runtime, LaunchOptions options)
+    private static int Finish(Runtime runtime, LaunchOptions options, TextWriter errors)
     {
-        if (options.ReportPath is not null) RunReport.Write(runtime, options.ReportPath);
+        if (options.ReportPath is null || RunReport.Write(runtime, options.ReportPath, out var problem)) return 0;
+        errors.WriteLine($"keepshot: {problem}");
+        return ReportNotWritten;
     }
 
     private static bool HasDisplay() =>

@@ -109,7 +109,7 @@ public static class RunRecording
         var replayed = options with { Seed = seed, DevMode = settings.GetValueOrDefault("dev") == "1", Bot = settings.ContainsKey("bot") };
         if (settings.TryGetValue("level", out var levelText))
         {
-            if (!int.TryParse(levelText, NumberStyles.Integer, Invariant, out var level) || level < 1) throw new FormatException($"'level {levelText}' is not a level number");
+            if (!int.TryParse(levelText, NumberStyles.Integer, Invariant, out var level) || level is < 1 or > Core.GlobalValue.LastLevel) throw new FormatException($"'level {levelText}' is not a level number (1 to {Core.GlobalValue.LastLevel})");
             replayed = replayed with { Level = level, Scene = null };
         }
         else if (settings.TryGetValue("scene", out var scene))
@@ -121,9 +121,9 @@ public static class RunRecording
         {
             var parts = size.Split('x');
             if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, Invariant, out var w) || !int.TryParse(parts[1], NumberStyles.None, Invariant, out var h)
-                || w is < 320 or > InputRecording.MaxScreenSide || h is < 160 or > InputRecording.MaxScreenSide)
+                || w is < CommandLine.MinWidth or > InputRecording.MaxScreenSide || h is < CommandLine.MinHeight or > InputRecording.MaxScreenSide)
             {
-                throw new FormatException($"'size {size}' is not WIDTHxHEIGHT with a width of at least 320 and a height of at least 160");
+                throw new FormatException($"'size {size}' is not {CommandLine.SizeRule}");
             }
 
             replayed = replayed with { Width = w, Height = h };

@@ -30,20 +30,24 @@ public static class RunReport
 
     private static TheFortrest? Fortress() => Runtime.HasCurrent ? GameObject.FindObjectOfType<TheFortrest>() : null;
 
-    /// <summary>Writes the report; a failure is logged and does not stop the game from exiting cleanly.</summary>
-    public static void Write(Runtime runtime, string path)
+    /// <summary>Writes the report; false, with the reason logged and in <paramref name="problem"/>, when it cannot be written.</summary>
+    public static bool Write(Runtime runtime, string path, out string? problem)
     {
         var fields = Collect(runtime);
+        problem = null;
         try
         {
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (folder is not null) Directory.CreateDirectory(folder);
             File.WriteAllText(full, JsonSerializer.Serialize(fields, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            runtime.Log.Error($"report could not be written to '{path}': {e.Message}");
+            problem = $"the report could not be written to '{path}': {e.Message}";
+            runtime.Log.Error(problem);
+            return false;
         }
     }
 }

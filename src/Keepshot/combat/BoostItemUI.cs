@@ -77,7 +77,7 @@ public sealed class BoostItemUI : Component
 
     public void ActiveDoubleArror()
     {
-        UseItem(() => GlobalValue.ItemDoubleArrow, v => GlobalValue.ItemDoubleArrow = v, DA_remainTxt, DA_Button);
+        if (!UseItem(GlobalValue.DoubleArrowKey, DA_remainTxt, DA_Button)) return;
         SetNumberArrow(ARCHER_FIRE_ARROWS.DOUBLE);
         RunTimerAutoHideBoostPanel();
         DoubleArrowTimerCoDo = StartRoutine(DoubleArrowTimerCo());
@@ -85,7 +85,7 @@ public sealed class BoostItemUI : Component
 
     public void ActiveTripleArrow()
     {
-        UseItem(() => GlobalValue.ItemTripleArrow, v => GlobalValue.ItemTripleArrow = v, TA_remainTxt, TA_Button, DA_Button);
+        if (!UseItem(GlobalValue.TripleArrowKey, TA_remainTxt, TA_Button, DA_Button)) return;
         SetNumberArrow(ARCHER_FIRE_ARROWS.TRIPLE);
         RunTimerAutoHideBoostPanel();
         StopRoutine(DoubleArrowTimerCoDo);
@@ -94,7 +94,7 @@ public sealed class BoostItemUI : Component
 
     public void ActivePoisonArrow()
     {
-        UseItem(() => GlobalValue.ItemPoison, v => GlobalValue.ItemPoison = v, PA_remainTxt, PA_Button, FA_Button);
+        if (!UseItem(GlobalValue.PoisonKey, PA_remainTxt, PA_Button, FA_Button)) return;
         SetAbility(ARCHER_ABILITY.POSION);
         RunTimerAutoHideBoostPanel();
         StartRoutine(PoisonArrowTimerCo());
@@ -102,7 +102,7 @@ public sealed class BoostItemUI : Component
 
     public void ActiveFrezzeArrow()
     {
-        UseItem(() => GlobalValue.ItemFreeze, v => GlobalValue.ItemFreeze = v, FA_remainTxt, FA_Button, PA_Button);
+        if (!UseItem(GlobalValue.FreezeKey, FA_remainTxt, FA_Button, PA_Button)) return;
         SetAbility(ARCHER_ABILITY.FREEZE);
         RunTimerAutoHideBoostPanel();
         StartRoutine(FreezeArrowTimerCo());
@@ -200,15 +200,27 @@ public sealed class BoostItemUI : Component
         SetAbility(ARCHER_ABILITY.NONE);
     }
 
-    private static void UseItem(Func<int> stored, Action<int> store, Text? label, params Button?[] disable)
+    /// <summary>
+    /// Spends one item of the stock at <paramref name="key"/>; false when another copy of the game
+    /// has spent the last one meanwhile (the count shown is then put right and nothing starts).
+    /// </summary>
+    private static bool UseItem(string key, Text? label, params Button?[] disable)
     {
+        var used = GlobalValue.TakeItem(key);
+        ShowStock(label, GlobalValue.Stock(key));
+        if (!used)
+        {
+            if (disable[0] is { } own) own.Interactable = false;
+            return false;
+        }
+
         SoundManager.PlaySfx(SoundManager.Instance?.BTsoundUseBoost);
-        store(stored() - 1);
-        ShowStock(label, stored());
         foreach (var button in disable)
         {
             if (button is not null) button.Interactable = false;
         }
+
+        return true;
     }
 
     private static void SetNumberArrow(ARCHER_FIRE_ARROWS value)

@@ -37,10 +37,10 @@ public sealed class LevelDataFile
 
     public static LevelDataFile Read(string path, Func<string, Template?> findEnemy)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,7 +49,9 @@ public sealed class LevelDataFile
             return missing;
         }
 
-        return Parse(text, Path.GetFileName(path), findEnemy);
+        var data = new LevelDataFile(Path.GetFileName(path), findEnemy);
+        if (DataJson.Read(bytes, data.file, data.ReadRoot) is { } fault) data.errors.Add(fault);
+        return data;
     }
 
     /// <summary>Reads level data from text; <paramref name="fileName"/> is only used in messages.</summary>
@@ -158,7 +160,7 @@ public sealed class LevelDataFile
         var name = value.GetString()!;
         if (!EnemyCatalog.IsKnown(name))
         {
-            errors.Add($"{file}: {where}: 'enemy' is '{name}', which is not an enemy kind (known: {string.Join(", ", EnemyCatalog.Kinds)})");
+            errors.Add($"{file}: {where}: 'enemy' is '{DataJson.Quote(name)}', which is not an enemy kind (known: {string.Join(", ", EnemyCatalog.Kinds)})");
             return false;
         }
 
@@ -215,14 +217,14 @@ public sealed class LevelDataFile
     {
         foreach (var property in entry.EnumerateObject())
         {
-            if (Array.IndexOf(known, property.Name) < 0) errors.Add($"{file}: {where}: unknown field '{property.Name}' (expected {string.Join(", ", known)})");
+            if (Array.IndexOf(known, property.Name) < 0) errors.Add($"{file}: {where}: unknown field '{DataJson.Quote(property.Name)}' (expected {string.Join(", ", known)})");
         }
     }
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{DataJson.Quote(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {DataJson.Raw(value)}",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),

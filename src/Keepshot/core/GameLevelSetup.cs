@@ -16,11 +16,14 @@ public sealed class GameLevelSetup : Component
     }
 
     /// <summary>The waves of the first entry for the level being played, or null when none has it.</summary>
-    public EnemyWave[]? GetLevelWave()
+    public EnemyWave[]? GetLevelWave() => WavesOf(GlobalValue.levelPlaying);
+
+    /// <summary>The waves of the first entry for <paramref name="level"/>, or null when none has it.</summary>
+    public EnemyWave[]? WavesOf(int level)
     {
         foreach (var entry in levelWaves)
         {
-            if (entry.level == GlobalValue.levelPlaying) return entry.Waves;
+            if (entry.level == level) return entry.Waves;
         }
 
         return null;

@@ -71,10 +71,14 @@ public sealed class GameManager : Component
         if (MenuManager.IsLastLevel) GlobalValue.campaignJustWon = true;
     }
 
-    /// <summary>Points earned after the win (a coin still flying to the counter) are paid as they land, so the panel's total is what the player gets.</summary>
+    /// <summary>
+    /// Points earned after the win (a coin still flying to the counter) are paid as they land, so
+    /// the panel's total is what the player gets. Held at the largest count instead of wrapping
+    /// into a negative one.
+    /// </summary>
     public void AddPoints(int points)
     {
-        Point += points;
+        Point = (int)Math.Clamp((long)Point + points, 0, int.MaxValue);
         if (State == GameState.Success) Pay(points);
     }
 
@@ -119,8 +123,8 @@ public sealed class GameManager : Component
         if (Instance == this) Instance = null;
     }
 
-    private static void Pay(int points) =>
-        GlobalValue.SavedCoins = (int)Math.Clamp((long)GlobalValue.SavedCoins + points, int.MinValue, int.MaxValue);
+    /// <summary>One store step, held at the largest balance: another copy of the game may be paying too.</summary>
+    private static void Pay(int points) => GlobalValue.AddCoins(points);
 
     private void Broadcast(Action<IListener> notify)
     {

@@ -8,6 +8,22 @@ namespace Keepshot.Core;
 /// </summary>
 public static class GlobalValue
 {
+    /// <summary>The highest level there is: the most <see cref="LevelPass"/> can hold.</summary>
+    public const int LastLevel = 50;
+
+    /// <summary>Most levels of an upgrade the store is trusted with (the shop's caps are far below).</summary>
+    public const int MaxUpgradeLevel = 100;
+
+    public const string DoubleArrowKey = "ItemDoubleArrow";
+    public const string TripleArrowKey = "ItemTripleArrow";
+    public const string PoisonKey = "ItemPoison";
+    public const string FreezeKey = "ItemFreeze";
+
+    public const string WorldReached = "WorldReached";
+
+    private const string CoinsKey = "Coins";
+    private const int StartingCoins = 200;
+
     private static readonly RuntimeLocal<bool> FirstOpenMainMenu = new(true);
     private static readonly RuntimeLocal<int> WorldPlaying = new(1);
     private static readonly RuntimeLocal<int> LevelPlaying = new(1);
@@ -15,8 +31,6 @@ public static class GlobalValue
     private static readonly RuntimeLocal<bool> SoundOn = new(true);
     private static readonly RuntimeLocal<bool> MusicOn = new(true);
     private static readonly RuntimeLocal<bool> CampaignJustWon = new(false);
-
-    public const string WorldReached = "WorldReached";
 
     public static bool isFirstOpenMainMenu
     {
@@ -63,15 +77,27 @@ public static class GlobalValue
 
     public static int SavedCoins
     {
-        get => Store.GetInt("Coins", 200);
-        set => Store.SetInt("Coins", value);
+        get => StoredRange.Int(CoinsKey, StartingCoins, 0, int.MaxValue);
+        set => Store.SetInt(CoinsKey, Math.Max(0, value));
     }
 
     public static int LevelPass
     {
-        get => Store.GetInt("LevelReached", 0);
-        set => Store.SetInt("LevelReached", value);
+        get => StoredRange.Int("LevelReached", 0, 0, LastLevel);
+        set => Store.SetInt("LevelReached", Math.Clamp(value, 0, LastLevel));
     }
+
+    /// <summary>Adds coins in one store step (a second copy of the game may be paying too), held at the largest balance; returns the new balance.</summary>
+    public static int AddCoins(int coins) => Store.AddInt(CoinsKey, coins, StartingCoins, 0, int.MaxValue);
+
+    /// <summary>Takes <paramref name="price"/> coins in one store step; false, with nothing taken, when the balance does not cover it.</summary>
+    public static bool SpendCoins(int price) => Store.TryAddInt(CoinsKey, -price, StartingCoins, 0, int.MaxValue);
+
+    /// <summary>Takes one boost item from its stock in one store step; false when none is left.</summary>
+    public static bool TakeItem(string key) => Store.TryAddInt(key, -1, ItemDefault(key), 0, int.MaxValue);
+
+    /// <summary>Adds <paramref name="units"/> boost items to their stock in one store step; returns the new stock.</summary>
+    public static int AddItems(string key, int units) => Store.AddInt(key, units, ItemDefault(key), 0, int.MaxValue);
 
     /// <summary>Reads true while the stored value is 0.</summary>
     public static bool isNewGame
@@ -100,69 +126,75 @@ public static class GlobalValue
 
     public static int SavedPoints
     {
-        get => Store.GetInt("Points", 0);
-        set => Store.SetInt("Points", value);
+        get => StoredRange.Int("Points", 0, 0, int.MaxValue);
+        set => Store.SetInt("Points", Math.Max(0, value));
     }
 
     public static int ItemDoubleArrow
     {
-        get => Store.GetInt("ItemDoubleArrow", 1);
-        set => Store.SetInt("ItemDoubleArrow", value);
+        get => Stock(DoubleArrowKey);
+        set => Store.SetInt(DoubleArrowKey, Math.Max(0, value));
     }
 
     public static int ItemTripleArrow
     {
-        get => Store.GetInt("ItemTripleArrow", 1);
-        set => Store.SetInt("ItemTripleArrow", value);
+        get => Stock(TripleArrowKey);
+        set => Store.SetInt(TripleArrowKey, Math.Max(0, value));
     }
 
     public static int ItemPoison
     {
-        get => Store.GetInt("ItemPoison", 0);
-        set => Store.SetInt("ItemPoison", value);
+        get => Stock(PoisonKey);
+        set => Store.SetInt(PoisonKey, Math.Max(0, value));
     }
 
     public static int ItemFreeze
     {
-        get => Store.GetInt("ItemFreeze", 0);
-        set => Store.SetInt("ItemFreeze", value);
+        get => Stock(FreezeKey);
+        set => Store.SetInt(FreezeKey, Math.Max(0, value));
     }
 
     public static int UpgradeLongShoot
     {
-        get => Store.GetInt("UpgradeLongShoot", 0);
+        get => StoredRange.Int("UpgradeLongShoot", 0, 0, MaxUpgradeLevel);
         set => Store.SetInt("UpgradeLongShoot", value);
     }
 
-    /// <summary>Fraction added to the archers' shot force.</summary>
+    /// <summary>Fraction added to the archers' shot force: 0 to 2 (the shop's top level gives far less).</summary>
     public static float LongShootExtra
     {
-        get => Store.GetFloat("LongShootExtra", 0f);
+        get => StoredRange.Float("LongShootExtra", 0f, 0f, 2f);
         set => Store.SetFloat("LongShootExtra", value);
     }
 
     public static int UpgradeArcher
     {
-        get => Store.GetInt("UpgradeArcher", 0);
+        get => StoredRange.Int("UpgradeArcher", 0, 0, MaxUpgradeLevel);
         set => Store.SetInt("UpgradeArcher", value);
     }
 
     public static int UpgradeStrongWall
     {
-        get => Store.GetInt("UpgradeStrongWall", 0);
+        get => StoredRange.Int("UpgradeStrongWall", 0, 0, MaxUpgradeLevel);
         set => Store.SetInt("UpgradeStrongWall", value);
     }
 
-    /// <summary>Fraction added to the fortress's maximum health.</summary>
+    /// <summary>Fraction added to the fortress's maximum health: 0 to 5 (the shop's top level gives far less).</summary>
     public static float StrongWallExtra
     {
-        get => Store.GetFloat("StrongWallExtra", 0f);
+        get => StoredRange.Float("StrongWallExtra", 0f, 0f, 5f);
         set => Store.SetFloat("StrongWallExtra", value);
     }
 
-    public static int LevelStar(int level) => Store.GetInt(StarKey(level), 0);
+    public static int LevelStar(int level) => StoredRange.Int(StarKey(level), 0, 0, 3);
 
     public static void LevelStar(int level, int stars) => Store.SetInt(StarKey(level), stars);
+
+    /// <summary>The stock of the boost item at <paramref name="key"/>.</summary>
+    public static int Stock(string key) => StoredRange.Int(key, ItemDefault(key), 0, int.MaxValue);
+
+    /// <summary>A new player starts with one double and one triple arrow.</summary>
+    private static int ItemDefault(string key) => key is DoubleArrowKey or TripleArrowKey ? 1 : 0;
 
     private static string StarKey(int level) => "LevelStars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

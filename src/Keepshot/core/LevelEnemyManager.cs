@@ -39,10 +39,13 @@ public sealed class LevelEnemyManager : Component, IListener
     /// <summary>True once victory has been declared.</summary>
     public bool Finished { get; private set; }
 
+    /// <summary>True when the level data gives this level no enemy to fight: a fault of the data, and the level is never won.</summary>
+    public bool MissingLevelData { get; private set; }
+
     public void IPlay()
     {
         // One sequence per level, even if play is started twice.
-        if (spawning is { IsDone: false } || Finished) return;
+        if (MissingLevelData || spawning is { IsDone: false } || Finished) return;
         spawning = StartRoutine(SpawnEnemyCo());
     }
 
@@ -50,8 +53,13 @@ public sealed class LevelEnemyManager : Component, IListener
     {
         Instance = this;
 
-        // A level the setup has no entry for plays as a level without waves: it is won at once.
-        if (GameLevelSetup.Instance is { } setup) EnemyWaves = setup.GetLevelWave() ?? [];
+        // Waiting for no enemies would win the level at once, with every star.
+        if (GameLevelSetup.Instance is { } setup)
+        {
+            EnemyWaves = setup.GetLevelWave() ?? [];
+            MissingLevelData = !Entries().Any(spawn => spawn.numberEnemy > 0);
+            if (MissingLevelData) Log.Error($"level {GlobalValue.levelPlaying} has no enemies in the level data; it cannot be played or won");
+        }
 
         FindGround(new Vector2(Transform.Position.X, Transform.Position.Y));
     }

@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json;
+using Keepshot.Content;
 using Keepshot.Engine;
 
 namespace Keepshot.Desktop;
@@ -15,42 +15,33 @@ public static class SettingsFile
     {
         var settings = new GameSettings();
         if (!File.Exists(path)) return settings;
-        JsonDocument document;
+        byte[] bytes;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.Add($"the settings file '{path}' could not be read ({e.Message}); the defaults are used{SetAside(path)}");
+            problems.Add($"the settings file '{path}' could not be read ({e.Message}); the defaults are used");
             return settings;
         }
 
-        using (document)
+        var fault = DataJson.Read(bytes, Path.GetFileName(path), root =>
         {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add($"the settings file '{path}' holds no settings; the defaults are used{SetAside(path)}");
-                return settings;
-            }
-
-            new Reader(document.RootElement, problems).Into(settings);
-        }
-
+            if (root.ValueKind == JsonValueKind.Object) new Reader(root, problems).Into(settings);
+            else problems.Add($"the settings file '{path}' holds no settings; the defaults are used{SetAside(path)}");
+        });
+        if (fault is not null) problems.Add($"the settings file '{path}' could not be read ({fault}); the defaults are used{SetAside(path)}");
         return settings;
     }
 
-    /// <summary>Writes through a temporary file so a crash mid-write never leaves half a file; false with a reason on failure.</summary>
+    /// <summary>Replaces the file whole, so a crash mid-write never leaves half a file; false with a reason on failure.</summary>
     public static bool Save(GameSettings settings, string path, out string? problem)
     {
         problem = null;
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, Write(settings));
-            File.Move(temporary, path, overwrite: true);
+            ReplacingFile.Write(path, Write(settings));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -147,7 +138,7 @@ public static class SettingsFile
         {
             if (!root.TryGetProperty(name, out var v)) return fallback;
             if (v.ValueKind == JsonValueKind.String && Enum.TryParse<T>(v.GetString(), ignoreCase: true, out var value) && Enum.IsDefined(value)) return value;
-            problems.Add($"'{name}' is {v.GetRawText()}; it must be one of {string.Join(", ", Enum.GetNames<T>())}; {fallback} is used");
+            problems.Add($"'{name}' is {DataJson.Raw(v)}; it must be one of {string.Join(", ", Enum.GetNames<T>())}; {fallback} is used");
             return fallback;
         }
 
@@ -155,7 +146,7 @@ public static class SettingsFile
         {
             if (!root.TryGetProperty(name, out var v)) return fallback;
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && valid(n)) return n;
-            problems.Add($"'{name}' is {v.GetRawText()}; it must be {range}; {fallback} is used");
+            problems.Add($"'{name}' is {DataJson.Raw(v)}; it must be {range}; {fallback} is used");
             return fallback;
         }
 
@@ -163,7 +154,7 @@ public static class SettingsFile
         {
             if (!root.TryGetProperty(name, out var v)) return fallback;
             if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-            problems.Add($"'{name}' is {v.GetRawText()}; it must be true or false; {(fallback ? "true" : "false")} is used");
+            problems.Add($"'{name}' is {DataJson.Raw(v)}; it must be true or false; {(fallback ? "true" : "false")} is used");
             return fallback;
         }
 
@@ -181,8 +172,8 @@ public static class SettingsFile
                 var known = Enum.TryParse<GameAction>(entry.Name, out var action) && Enum.IsDefined(action);
                 var value = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() ?? "" : "";
                 if (known && bind(action, value)) continue;
-                var why = known ? $"'{entry.Value.GetRawText()}' cannot be used" : "there is no such action";
-                problems.Add($"'{name}.{entry.Name}': {why}; the default stays");
+                var why = known ? $"'{DataJson.Raw(entry.Value)}' cannot be used" : "there is no such action";
+                problems.Add($"'{name}.{DataJson.Quote(entry.Name)}': {why}; the default stays");
             }
         }
     }

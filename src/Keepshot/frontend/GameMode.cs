@@ -32,7 +32,6 @@ public sealed class GameMode : OverlayBehaviour
     public int setFPS = 60;
     public float deltaTime;
 
-    public const int UnlockAllLevel = 999;
     public const int CheatCoins = 999999;
 
     public static GameMode? Instance
@@ -69,7 +68,7 @@ public sealed class GameMode : OverlayBehaviour
 
         if (Input.GetKeyDown(Key.U))
         {
-            GlobalValue.LevelPass = UnlockAllLevel;
+            GlobalValue.LevelPass = GlobalValue.LastLevel;
             SceneManager.LoadScene(0);
         }
 
@@ -80,7 +79,7 @@ public sealed class GameMode : OverlayBehaviour
         }
 
         // Clamped so repeated presses cannot wrap the balance into a debt.
-        if (Input.GetKeyDown(Key.G)) GlobalValue.SavedCoins = (int)Math.Min(int.MaxValue, (long)GlobalValue.SavedCoins + CheatCoins);
+        if (Input.GetKeyDown(Key.G)) GlobalValue.AddCoins(CheatCoins);
     }
 
     protected override void OnGUI()

@@ -48,7 +48,10 @@ public sealed class Level : Component
         if (numberTxt is not null) numberTxt.Content = level.ToString(CultureInfo.InvariantCulture);
         levelSceneName = MenuManager.LevelSceneName(level);
         var reached = GlobalValue.LevelPass;
-        var open = isUnlock || reached + 1 >= level;
+
+        // A level the data gives nothing cannot be played: it stays locked, whatever was won.
+        var hasData = GameLevelSetup.Instance is not { } setup || setup.WavesOf(level) is not null;
+        var open = hasData && (isUnlock || reached + 1 >= level);
         var stars = GlobalValue.LevelStar(level);
         star1?.SetActive(open && stars > 0);
         star2?.SetActive(open && stars > 1);

@@ -69,7 +69,7 @@ public sealed class MapControllerUI : Component
 
     public void UnlockAllLevels()
     {
-        GlobalValue.LevelPass += 1000;
+        GlobalValue.LevelPass = GlobalValue.LastLevel;
         SceneManager.LoadScene(SceneManager.ActiveScene.BuildIndex);
         SoundManager.Click();
     }

@@ -28,26 +28,21 @@ public sealed class ShopItemReward : Component
     public int coinPrice = 1;
     public Text? coinTxt;
 
-    private int Stored
+    private string StockKey => itemType switch
     {
-        get => itemType switch
-        {
-            ItemType.DoubleArrow => GlobalValue.ItemDoubleArrow,
-            ItemType.TripleArrow => GlobalValue.ItemTripleArrow,
-            ItemType.Posion => GlobalValue.ItemPoison,
-            _ => GlobalValue.ItemFreeze,
-        };
-        set
-        {
-            switch (itemType)
-            {
-                case ItemType.DoubleArrow: GlobalValue.ItemDoubleArrow = value; break;
-                case ItemType.TripleArrow: GlobalValue.ItemTripleArrow = value; break;
-                case ItemType.Posion: GlobalValue.ItemPoison = value; break;
-                default: GlobalValue.ItemFreeze = value; break;
-            }
-        }
-    }
+        ItemType.DoubleArrow => GlobalValue.DoubleArrowKey,
+        ItemType.TripleArrow => GlobalValue.TripleArrowKey,
+        ItemType.Posion => GlobalValue.PoisonKey,
+        _ => GlobalValue.FreezeKey,
+    };
+
+    private int Stored => itemType switch
+    {
+        ItemType.DoubleArrow => GlobalValue.ItemDoubleArrow,
+        ItemType.TripleArrow => GlobalValue.ItemTripleArrow,
+        ItemType.Posion => GlobalValue.ItemPoison,
+        _ => GlobalValue.ItemFreeze,
+    };
 
     public void UpdateAmount()
     {
@@ -56,22 +51,20 @@ public sealed class ShopItemReward : Component
 
     public void UseCoin()
     {
-        var coins = GlobalValue.SavedCoins;
-        if (coins < coinPrice)
+        if (!GlobalValue.SpendCoins(coinPrice))
         {
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
             if (AdsManager.Instance is { } ads && ads.isRewardedAdReady()) NotEnoughCoins.Instance?.ShowUp();
             return;
         }
 
-        GlobalValue.SavedCoins = coins - coinPrice;
         Log.Info($"shop: bought {itemName} x{rewardedUnit} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
         DoReward();
     }
 
     public void DoReward()
     {
-        Stored = (int)Math.Min(int.MaxValue, (long)Stored + rewardedUnit);
+        GlobalValue.AddItems(StockKey, rewardedUnit);
         UpdateAmount();
         SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
     }

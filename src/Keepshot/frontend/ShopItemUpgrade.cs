@@ -62,8 +62,7 @@ public class ShopItemUpgrade : Component
 
     public virtual void Upgrade()
     {
-        var coins = GlobalValue.SavedCoins;
-        if (coins < coinPrice)
+        if (!GlobalValue.SpendCoins(coinPrice))
         {
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
             if (AdsManager.Instance is { } ads && ads.isRewardedAdReady()) NotEnoughCoins.Instance?.ShowUp();
@@ -71,7 +70,6 @@ public class ShopItemUpgrade : Component
         }
 
         SoundManager.PlaySfx(SoundManager.Instance?.soundUpgrade);
-        GlobalValue.SavedCoins = coins - coinPrice;
         Log.Info($"shop: bought a level of {itemName} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
         switch (itemType)
         {

@@ -40,7 +40,7 @@ public sealed class UiGallery : Component
             sparks.Emit(24);
         }
 
-        if (GameManager.Instance is { } manager) manager.Point += 10;
+        if (GameManager.Instance is { } manager) manager.AddPoints(10);
         hud?.UpdateHealthbar(health.Sum(), 100f * health.Count);
         Log.Info($"gallery: dummy {i} hit, health {health[i]:0}");
         if (health[i] <= 0f) StartRoutine(HealCo(i));

@@ -31,15 +31,13 @@ public sealed class Upgrade_Longshoot : ShopItemUpgrade
 
     public override void Upgrade()
     {
-        var coins = GlobalValue.SavedCoins;
-        if (coins < coinPrice)
+        if (!GlobalValue.SpendCoins(coinPrice))
         {
             Log.Error("NOT ENOUGH COIN");
             return;
         }
 
         SoundManager.PlaySfx(SoundManager.Instance?.soundUpgrade);
-        GlobalValue.SavedCoins = coins - coinPrice;
         GlobalValue.UpgradeLongShoot++;
         UpdateStatus();
     }

@@ -27,6 +27,30 @@ public sealed class CommandLineTests
         Assert.StartsWith("keepshot: ", errors.ToString());
     }
 
+    [Theory]
+    [InlineData("--level must be a whole number from 1 to 50, not 'abc'", "--level", "abc")]
+    [InlineData("--level must be a whole number from 1 to 50, not '51'", "--level", "51")]
+    [InlineData("--level must be a whole number from 1 to 50, not '0'", "--level", "0")]
+    [InlineData("--screenshot needs a window: leave out --headless", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--size '320x100' is not WIDTHxHEIGHT with a width of at least 320 and a height of at least 160", "--size", "320x100")]
+    public void AMistakenOptionIsExplainedInTheGamesOwnWords(string message, params string[] args)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, CommandLine.Run(args, _ => 0, new StringWriter(), errors));
+        Assert.Equal([$"keepshot: {message}", "Run 'keepshot --help' to see the options."], errors.ToString().TrimEnd().Split(Environment.NewLine));
+    }
+
+    [Fact]
+    public void AReportThatCannotBeWrittenIsSaidAndTheExitCodeIsNotZero()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "x");
+        var report = Path.Combine(folder.File("file"), "r.json");
+        var result = GameProcess.Run("--headless", "--frames", "10", "--data-dir", folder.Path, "--report", report);
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains($"keepshot: the report could not be written to '{report}'", result.Errors, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void OptionsReachTheLauncher()
     {

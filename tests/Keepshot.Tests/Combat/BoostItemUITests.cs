@@ -60,6 +60,27 @@ public sealed class BoostItemUITests : IDisposable
     }
 
     [Fact]
+    public void TwoCopiesOnOneDataFolderSpendTheLastDoubleArrowOnce()
+    {
+        Panel(doubles: 1);
+        using var other = ArcheryHost.Create(folder.Path);
+        var otherSquad = new GameObject("squad").AddComponent<ArcherManager>();
+        var otherUi = BoostPanel.Build(UiBuilder.CreateCanvas("hud").Transform);
+        other.Step();
+
+        host.Runtime.MakeCurrent();
+        ui.ActiveDoubleArror();
+        other.Runtime.MakeCurrent();
+        otherUi.ActiveDoubleArror();
+
+        Assert.Equal((ARCHER_FIRE_ARROWS.DOUBLE, ARCHER_FIRE_ARROWS.ONE), (squad.numberArrow, otherSquad.numberArrow));
+        Assert.Equal(0, GlobalValue.ItemDoubleArrow);
+        Assert.Equal(("x0", false, false), (otherUi.DA_remainTxt!.Content, otherUi.DA_Button!.Interactable, otherUi.DA_Icon!.ActiveSelf));
+        host.Runtime.MakeCurrent();
+        Assert.Equal(0, GlobalValue.ItemDoubleArrow);
+    }
+
+    [Fact]
     public void DoubleArrowsCountDownFrom24AndThenTheSquadShootsOneArrowAgain()
     {
         Panel(doubles: 2);

@@ -49,16 +49,14 @@ public sealed class LevelEnemyManagerTests
         Assert.Empty(spawner.listEnemySpawned);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALevelWithoutEnemiesIsWonOneSecondAfterPlayStarts(bool noEntryInTheSetup)
+    [Fact]
+    public void AStageWithoutEnemiesIsWonOneSecondAfterPlayStarts()
     {
         using var host = Scenes.EmptyScene();
         Battle.Ground();
-        GlobalValue.levelPlaying = noEntryInTheSetup ? 999 : 1;
+        GlobalValue.levelPlaying = 1;
         var spawner = Battle.Spawner(new Vector2(0f, 5f));
-        if (!noEntryInTheSetup) spawner.EnemyWaves = [Battle.Wave(0f, Battle.Entry(Battle.Dummy([]), 0)), Battle.Wave(0f)];
+        spawner.EnemyWaves = [Battle.Wave(0f, Battle.Entry(Battle.Dummy([]), 0)), Battle.Wave(0f)];
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         host.Step();
         Assert.Equal(0, spawner.totalEnemy);

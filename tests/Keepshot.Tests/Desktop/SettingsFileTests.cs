@@ -91,4 +91,35 @@ public sealed class SettingsFileTests
         Assert.False(controls.SetKey(GameAction.Shoot, Key.F11));
         Assert.Equal(Key.Space, controls.KeyOf(GameAction.Shoot));
     }
+
+    [Fact]
+    public void ALinkPlantedAtTheOldTemporaryNameIsNotFollowed()
+    {
+        using var folder = new TempFolder();
+        var outside = folder.File("outside.txt");
+        File.WriteAllText(outside, "keep");
+        var path = folder.File(ConfigFolder.SettingsFileName);
+        File.CreateSymbolicLink(path + ".tmp", outside);
+
+        Assert.True(SettingsFile.Save(new GameSettings { TextSize = 150 }, path, out var problem), problem);
+        Assert.Equal("keep", File.ReadAllText(outside));
+        Assert.Equal(150, SettingsFile.Load(path, []).TextSize);
+        Assert.Equal(["outside.txt", "settings.json", "settings.json.tmp"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void CopiesSavingAtOnceEachReplaceTheWholeFile()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(ConfigFolder.SettingsFileName);
+        Parallel.For(0, 8, copy =>
+        {
+            for (var i = 0; i < 40; i++) Assert.True(SettingsFile.Save(new GameSettings { TextSize = 100 + copy }, path, out var problem), problem);
+        });
+
+        var problems = new List<string>();
+        Assert.InRange(SettingsFile.Load(path, problems).TextSize, 100, 107);
+        Assert.Empty(problems);
+        Assert.Equal([path], Directory.GetFiles(folder.Path));
+    }
 }

@@ -57,7 +57,7 @@ public sealed class GameModeTests
 
         host.Input.PressKey(Key.U);
         host.Step(2);
-        Assert.Equal(999, GlobalValue.LevelPass);
+        Assert.Equal(GlobalValue.LastLevel, GlobalValue.LevelPass);
         Assert.Equal(0, SceneManager.ActiveScene.BuildIndex);
         Assert.NotNull(GameMode.Instance);
         Assert.Single(GameObject.FindObjectsOfType<GameMode>());

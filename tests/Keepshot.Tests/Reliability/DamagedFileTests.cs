@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Keepshot.Content;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -98,6 +100,39 @@ public sealed class DamagedFileTests
             using var store = SqliteStore.Open(progress, log);
             Assert.Equal(650, store.GetInt("Coins"));
             Assert.Equal(0, log.Errors);
+        }
+        finally
+        {
+            TmpfsFactAttribute.Unmount(disk);
+        }
+    }
+
+    [TmpfsFact]
+    public void ADiskThatFillsMidRunKeepsTheRunsCoinsInMemoryWithOneMessage()
+    {
+        using var folder = new TempFolder();
+        var disk = Directory.CreateDirectory(folder.File("disk")).FullName;
+        TmpfsFactAttribute.Mount(disk, 512);
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { Seed = 1505, DataDirectory = disk, QuietLog = true, CaptureLog = true });
+            GameContent.Install(host.Runtime);
+            GlobalValue.SavedCoins = 500;
+            var manager = host.PlayLevel(20);
+            LevelEnemyManager.Instance!.EnemyWaves = [];
+            Fill(disk);
+            manager.AddPoints(300);
+            Assert.True(host.RunUntil(() => manager.State == GameState.Success, 300));
+            Assert.Equal(800, GlobalValue.SavedCoins);
+            Assert.Equal(20, GlobalValue.LevelPass);
+
+            host.LoadScene(GameContent.Menu);
+            host.Step(3);
+            Assert.Equal(805, GlobalValue.AddCoins(5));
+            GlobalValue.LevelStar(20, 2);
+            Assert.Equal(2, GlobalValue.LevelStar(20));
+            var error = Assert.Single(host.Runtime.Log.Lines, l => l.Level == LogLevel.Error);
+            Assert.Contains("what this run earns is kept in memory only", error.Message, StringComparison.Ordinal);
         }
         finally
         {

@@ -29,6 +29,13 @@ public sealed class MonkeyTally(TextWriter output)
         if (level is { } n) levels.Add(n);
     }
 
+    /// <summary>Counts a warning or an error line of the game's log, as it is written.</summary>
+    public void Heard(Engine.LogLine line)
+    {
+        if (line.Level == Engine.LogLevel.Error) Error(line.Message);
+        else if (line.Level == Engine.LogLevel.Warning) Warning(line.Message);
+    }
+
     public void Error(string message)
     {
         Errors++;
@@ -45,6 +52,19 @@ public sealed class MonkeyTally(TextWriter output)
 
     /// <summary>The scenes visited, in name order.</summary>
     public string SceneList() => string.Join(", ", scenes.Order(StringComparer.Ordinal));
+
+    /// <summary>The levels played, world by world, and those among them that hold a boss.</summary>
+    public string LevelList(IReadOnlySet<int> bossLevels)
+    {
+        var worlds = Enumerable.Range(1, 3).Select(w => $"world {w}: {Join(levels.Where(l => Content.LevelScene.World(l) == w))}");
+        return $"{string.Join("; ", worlds)}; bosses: {Join(levels.Where(bossLevels.Contains))}";
+    }
+
+    public bool PlayedWorld(int world) => levels.Any(l => Content.LevelScene.World(l) == world);
+
+    public bool PlayedAnyOf(IReadOnlySet<int> chosen) => levels.Overlaps(chosen);
+
+    private static string Join(IEnumerable<int> list) => list.Any() ? string.Join(", ", list.Order()) : "none";
 
     public string Summary() => $"monkey: {Actions} actions, {Scenes} scenes, {Levels} levels, {Warnings} warnings, {Errors} errors";
 }

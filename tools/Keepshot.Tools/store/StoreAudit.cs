@@ -11,7 +11,8 @@ namespace Keepshot.App;
 /// value (victory pays coins, the boost panel spends items, the shop buys upgrades, …) and leave
 /// it in its range; anything else is reported as a fault.
 /// </summary>
-public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault) : IKeyValueStore
+/// <param name="raised">Hears each integer this copy of the game raised, with how much (other copies sharing the file are not heard).</param>
+public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Action<string, long>? raised = null) : IKeyValueStore
 {
     private const string Shop = "Keepshot.Frontend";
     private const string Ads = "Keepshot.Ads";
@@ -48,13 +49,31 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault) : IKe
     public void SetInt(string key, int value)
     {
         Check(key, value);
+        var before = raised is null ? value : inner.GetInt(key, 0);
         inner.SetInt(key, value);
+        if (value > before) raised!(key, (long)value - before);
     }
 
     public void SetFloat(string key, float value)
     {
         Check(key, value);
         inner.SetFloat(key, value);
+    }
+
+    public int AddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        var stored = inner.AddInt(key, delta, defaultValue, min, max);
+        Check(key, stored);
+        if (delta > 0) raised?.Invoke(key, delta);
+        return stored;
+    }
+
+    public bool TryAddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        if (!inner.TryAddInt(key, delta, defaultValue, min, max)) return false;
+        Check(key, inner.GetInt(key, defaultValue));
+        if (delta > 0) raised?.Invoke(key, delta);
+        return true;
     }
 
     public void DeleteAll()

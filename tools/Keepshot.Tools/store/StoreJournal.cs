@@ -23,6 +23,22 @@ public sealed class StoreJournal(IKeyValueStore inner, TextWriter output) : IKey
 
     public void SetFloat(string key, float value) => Around(key, value.ToString("R", CultureInfo.InvariantCulture), () => inner.SetFloat(key, value));
 
+    /// <summary>The soak plays one copy of the game, so the sum worked out beforehand is the one the store keeps.</summary>
+    public int AddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        var sum = (int)Math.Clamp((long)inner.GetInt(key, defaultValue) + delta, min, max);
+        Around(key, sum.ToString(CultureInfo.InvariantCulture), () => inner.AddInt(key, delta, defaultValue, min, max));
+        return sum;
+    }
+
+    public bool TryAddInt(string key, int delta, int defaultValue, int min, int max)
+    {
+        var sum = (long)inner.GetInt(key, defaultValue) + delta;
+        if (sum < min || sum > max) return false;
+        Around(key, sum.ToString(CultureInfo.InvariantCulture), () => inner.TryAddInt(key, delta, defaultValue, min, max));
+        return true;
+    }
+
     public void DeleteAll() => Around("*", "erased", inner.DeleteAll);
 
     public void Dispose() => inner.Dispose();

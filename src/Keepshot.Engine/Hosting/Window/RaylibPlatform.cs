@@ -8,6 +8,7 @@ namespace Keepshot.Engine;
 internal sealed class RaylibPlatform(Logger log) : IPlatform
 {
     private WindowPlacement framed = Current();
+    private (bool Focused, bool Minimized)? replayed;
 
     public int ScreenWidth => Raylib.GetScreenWidth();
 
@@ -15,9 +16,11 @@ internal sealed class RaylibPlatform(Logger log) : IPlatform
 
     public bool IsHeadless => false;
 
-    public bool HasFocus => Raylib.IsWindowFocused();
+    public bool HasFocus => replayed?.Focused ?? Raylib.IsWindowFocused();
 
-    public bool IsMinimized => Raylib.IsWindowMinimized();
+    public bool IsMinimized => replayed?.Minimized ?? Raylib.IsWindowMinimized();
+
+    public void ReplayWindowState(bool focused, bool minimized) => replayed = (focused, minimized);
 
     public WindowMode WindowMode =>
         Raylib.IsWindowFullscreen() ? WindowMode.Fullscreen

@@ -12,6 +12,12 @@ public sealed class EnemyDataFile
 {
     public const string FileName = "enemies.json";
 
+    /// <summary>Most points, head-shot points or coins one enemy may give: far above any kind, small enough that no level's sum overflows.</summary>
+    public const int MaxReward = 10_000;
+
+    /// <summary>Most health a kind may have.</summary>
+    public const int MaxHealth = 1_000_000;
+
     private static readonly FieldInfo[] Fields = typeof(EnemyTuning).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     private readonly string file;
@@ -35,9 +41,10 @@ public sealed class EnemyDataFile
     /// <summary>Reads <paramref name="path"/>; <paramref name="defaultsOf"/> gives each known kind's defaults and null for unknown names.</summary>
     public static EnemyDataFile Read(string path, Func<string, EnemyTuning?> defaultsOf)
     {
+        byte[] bytes;
         try
         {
-            return Parse(File.ReadAllText(path), Path.GetFileName(path), defaultsOf);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -45,6 +52,10 @@ public sealed class EnemyDataFile
             missing.errors.Add($"{missing.file}: cannot be read: {e.Message}; every enemy keeps its defaults");
             return missing;
         }
+
+        var data = new EnemyDataFile(Path.GetFileName(path), defaultsOf);
+        if (DataJson.Read(bytes, data.file, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy keeps its defaults");
+        return data;
     }
 
     public static EnemyDataFile Parse(string json, string fileName, Func<string, EnemyTuning?> defaultsOf)
@@ -64,7 +75,7 @@ public sealed class EnemyDataFile
 
         foreach (var property in root.EnumerateObject())
         {
-            if (property.Name != "enemies") errors.Add($"{file}: the top level: unknown field '{property.Name}' (expected enemies)");
+            if (property.Name != "enemies") errors.Add($"{file}: the top level: unknown field '{DataJson.Quote(property.Name)}' (expected enemies)");
         }
 
         var index = 0;
@@ -85,7 +96,7 @@ public sealed class EnemyDataFile
             }
 
             var name = nameValue.GetString()!;
-            where = $"enemy '{name}'";
+            where = $"enemy '{DataJson.Quote(name)}'";
             var tuning = defaultsOf(name)?.Copy();
             if (tuning is null)
             {
@@ -114,7 +125,7 @@ public sealed class EnemyDataFile
         var field = Array.Find(Fields, f => f.Name == property.Name);
         if (field is null)
         {
-            errors.Add($"{file}: {where}: unknown field '{property.Name}' (expected name, {string.Join(", ", Fields.Select(f => f.Name))})");
+            errors.Add($"{file}: {where}: unknown field '{DataJson.Quote(property.Name)}' (expected name, {string.Join(", ", Fields.Select(f => f.Name))})");
             return;
         }
 
@@ -142,10 +153,10 @@ public sealed class EnemyDataFile
     /// <summary>Values that would break play are put back to the kind's default, with a message.</summary>
     private void Check(EnemyTuning tuning, EnemyTuning defaults, string where)
     {
-        Require(tuning.health >= 1, where, "health", "1 or more", () => tuning.health = defaults.health);
+        Require(tuning.health is >= 1 and <= MaxHealth, where, "health", $"from 1 to {MaxHealth}", () => tuning.health = defaults.health);
         Require(tuning.walkSpeed is >= 0f and <= 20f, where, "walkSpeed", "from 0 to 20", () => tuning.walkSpeed = defaults.walkSpeed);
-        Require(tuning.killPoint >= 0, where, "killPoint", "0 or more", () => tuning.killPoint = defaults.killPoint);
-        Require(tuning.killHeadShoot >= 0, where, "killHeadShoot", "0 or more", () => tuning.killHeadShoot = defaults.killHeadShoot);
+        Require(tuning.killPoint is >= 0 and <= MaxReward, where, "killPoint", $"from 0 to {MaxReward}", () => tuning.killPoint = defaults.killPoint);
+        Require(tuning.killHeadShoot is >= 0 and <= MaxReward, where, "killHeadShoot", $"from 0 to {MaxReward}", () => tuning.killHeadShoot = defaults.killHeadShoot);
         Require(tuning.delayChase >= 0f, where, "delayChase", "0 seconds or more", () => tuning.delayChase = defaults.delayChase);
         Require(tuning.scale is >= 0.25f and <= 4f, where, "scale", "from 0.25 to 4", () => tuning.scale = defaults.scale);
         Require(tuning.attackDamage >= 0, where, "attackDamage", "0 or more", () => tuning.attackDamage = defaults.attackDamage);
@@ -160,7 +171,7 @@ public sealed class EnemyDataFile
             tuning.minionDelayMax = defaults.minionDelayMax;
         });
         Require(tuning.dropChance is >= 0f and <= 1f, where, "dropChance", "from 0 to 1", () => tuning.dropChance = defaults.dropChance);
-        Require(tuning.coinValue >= 0, where, "coinValue", "0 or more", () => tuning.coinValue = defaults.coinValue);
+        Require(tuning.coinValue is >= 0 and <= MaxReward, where, "coinValue", $"from 0 to {MaxReward}", () => tuning.coinValue = defaults.coinValue);
         Require(tuning.headDamageX >= 1, where, "headDamageX", "1 or more", () => tuning.headDamageX = defaults.headDamageX);
     }
 
@@ -173,8 +184,8 @@ public sealed class EnemyDataFile
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"the text \"{DataJson.Quote(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {DataJson.Raw(value)}",
         JsonValueKind.Array => "a list",
         JsonValueKind.Object => "an object",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
