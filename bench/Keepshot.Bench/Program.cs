@@ -28,6 +28,7 @@ BenchEntry[] benches =
     CampaignBench.Entry,
     StressBench.Entry,
     StartupBench.Entry,
+    HeardSound.Entry,
 ];
 
 // "--recordings FOLDER" writes the listening copies of the game's sound instead of measuring.

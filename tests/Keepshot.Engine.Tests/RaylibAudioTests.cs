@@ -80,6 +80,61 @@ public sealed class RaylibAudioTests
         }
     }
 
+    [PulseAudioFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void APannedVoiceIsHeardOnItsSide()
+    {
+        foreach (var (pan, louder) in new[] { (1f, 1), (-1f, 0), (0.6f, 1) })
+        {
+            var samples = RecordStereo(pan);
+            double left = 0, right = 0;
+            for (var i = 0; i + 1 < samples.Length; i += 2)
+            {
+                left += samples[i] * (double)samples[i];
+                right += samples[i + 1] * (double)samples[i + 1];
+            }
+
+            Assert.True(left + right > 0, $"nothing was heard at pan {pan}");
+            var (near, far) = louder == 1 ? (right, left) : (left, right);
+            Assert.True(near > far * 2, $"at pan {pan} left {left:0.0} right {right:0.0}");
+        }
+    }
+
+    /// <summary>A tone placed at <paramref name="pan"/> through a stereo sink, interleaved left, right.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static float[] RecordStereo(float pan)
+    {
+        using var folder = new TempFolder();
+        var runtimeDir = folder.File("run");
+        Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
+        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", "--load=module-null-sink sink_name=ks_sink rate=44100 channels=2");
+        try
+        {
+            var ready = Stopwatch.StartNew();
+            while (Run("pactl", env, "info").ExitCode != 0)
+            {
+                Assert.True(ready.Elapsed < TimeSpan.FromSeconds(15), "the PulseAudio server did not start");
+                Thread.Sleep(100);
+            }
+
+            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", "--rate=44100", "--channels=2", "--latency-msec=20");
+            var recording = new MemoryStream();
+            var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
+            var result = RunChild(env, "pan", pan.ToString(System.Globalization.CultureInfo.InvariantCulture), "2");
+            Assert.Equal(["played"], Lines(result.Output));
+            recorder.Kill();
+            recorder.WaitForExit();
+            copy.Wait(TimeSpan.FromSeconds(5));
+            return ToSamples(recording.ToArray());
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+    }
+
     private static Dictionary<string, string> NoDevice(TempFolder folder) => new()
     {
         ["PULSE_SERVER"] = "unix:" + folder.File("no-server"),

@@ -9,11 +9,13 @@ using Keepshot.Engine;
 //                              font file's (size, tab, window width, tab, file width, tab, text)
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
 //                              printing what plays ("silent" without a device)
+//   pan PAN SECONDS            plays a looping 440 Hz tone placed at PAN (-1 left, 1 right) for SECONDS
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 return args switch
 {
     ["store", var file, var prefix, .. var rest] => WriteKeys(file, prefix, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : int.MaxValue),
     ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
+    ["pan", var pan, var seconds] => PlayPanned(float.Parse(pan, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture)),
     ["message", var png] => ShowMessage(png),
     ["fonts"] => CompareFontWidths(),
     _ => Usage(),
@@ -81,8 +83,27 @@ int PlayTone(double seconds)
     return 0;
 }
 
+int PlayPanned(float pan, double seconds)
+{
+    using var log = new Logger();
+    using var audio = new RaylibAudioBackend(log);
+    var tone = Synth.Render("a4", new Tone(Waveform.Sine, 440f, 1f) { Volume = 0.5f, Envelope = new Envelope(0f, 0f, 1f, 0f) });
+    var clock = Stopwatch.StartNew();
+    var voice = 0;
+    while (clock.Elapsed.TotalSeconds < seconds)
+    {
+        // One-shots restarted back to back: the pan of a plain play is what the game uses.
+        if (!audio.IsPlaying(voice)) voice = audio.Play(tone, 1f, false, null!, 1f, pan);
+        audio.Update(clock.Elapsed.TotalSeconds);
+        Thread.Sleep(10);
+    }
+
+    output.WriteLine(audio.IsReady ? "played" : "silent");
+    return 0;
+}
+
 int Usage()
 {
-    Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS");
+    Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS | pan PAN SECONDS");
     return 2;
 }

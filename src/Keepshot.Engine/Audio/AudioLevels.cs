@@ -30,10 +30,71 @@ public static class AudioLevels
     public static double FromDb(double db) => Math.Pow(10.0, db / 20.0);
 
     /// <summary>
-    /// How loud a sound is while it sounds, in dBFS: the RMS of its 10 ms windows that are within
-    /// 20 dB of its loudest window, so a short click and a long chord with a fading tail compare fairly.
+    /// How loud a sound is while it sounds, in dB: the K-weighted (<see cref="KWeighting"/>) power
+    /// of its 10 ms windows that are within 20 dB of its loudest window, so a bright click, a deep
+    /// thud and a long chord with a fading tail compare as they are heard.
     /// </summary>
     public static double Loudness(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var weighted = KWeighting.Apply(samples, sampleRate);
+        return GatedWindowLoudness(weighted, sampleRate);
+    }
+
+    /// <summary>
+    /// Integrated loudness in LUFS of a stereo programme: K-weighted power of 400 ms blocks every
+    /// 100 ms, summed over both channels, gated at -70 LUFS and then 10 LU under the mean.
+    /// </summary>
+    public static double IntegratedLoudness(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate)
+    {
+        var l = KWeighting.Apply(left, sampleRate);
+        var r = KWeighting.Apply(right, sampleRate);
+        var block = (int)(sampleRate * 0.4);
+        var hop = (int)(sampleRate * 0.1);
+        var powers = new List<double>();
+        for (var start = 0; start + block <= l.Length; start += hop)
+        {
+            double sum = 0;
+            for (var i = start; i < start + block; i++) sum += (l[i] * (double)l[i]) + (r[i] * (double)r[i]);
+            powers.Add(sum / block);
+        }
+
+        static double Lufs(double power) => power > 0 ? -0.691 + (10.0 * Math.Log10(power)) : -200.0;
+        var loud = powers.Where(p => Lufs(p) > -70.0).ToArray();
+        if (loud.Length == 0) return -200.0;
+        var relativeGate = Lufs(loud.Average()) - 10.0;
+        var kept = loud.Where(p => Lufs(p) > relativeGate).ToArray();
+        return kept.Length == 0 ? -200.0 : Lufs(kept.Average());
+    }
+
+    /// <summary>The highest level between samples, in dBTP: the signal read at four times its rate through a windowed-sinc interpolator.</summary>
+    public static double TruePeak(ReadOnlySpan<float> samples)
+    {
+        const int factor = 4, taps = 12;
+        var peak = (double)Peak(samples);
+        for (var i = 0; i + 1 < samples.Length; i++)
+        {
+            for (var phase = 1; phase < factor; phase++)
+            {
+                var t = phase / (double)factor;
+                double value = 0;
+                for (var k = -taps + 1; k <= taps; k++)
+                {
+                    var n = i + k;
+                    if (n < 0 || n >= samples.Length) continue;
+                    var x = t - k;
+                    var sinc = Math.Abs(x) < 1e-9 ? 1.0 : Math.Sin(Math.PI * x) / (Math.PI * x);
+                    var window = 0.5 + (0.5 * Math.Cos(Math.PI * x / taps));
+                    value += samples[n] * sinc * window;
+                }
+
+                peak = Math.Max(peak, Math.Abs(value));
+            }
+        }
+
+        return ToDb(peak);
+    }
+
+    private static double GatedWindowLoudness(ReadOnlySpan<float> samples, int sampleRate)
     {
         var window = Math.Max(1, sampleRate / WindowsPerSecond);
         var count = (samples.Length + window - 1) / window;

@@ -11,6 +11,7 @@ public sealed class AudioSource : Component
 {
     private readonly List<(int Voice, float Scale)> oneShots = [];
     private float volume = 1f;
+    private float ducking = 1f;
     private bool mute;
     private int mainVoice;
 
@@ -31,6 +32,19 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>A gain from 0 to 1 over <see cref="Volume"/> that a mix rule may lower for a moment (music under a loud battle), leaving the volume the player set alone.</summary>
+    public float Ducking
+    {
+        get => ducking;
+        set
+        {
+            var next = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            if (next == ducking) return;
+            ducking = next;
+            ApplyVolumes();
+        }
+    }
+
     /// <summary>Silences the source without stopping what it plays.</summary>
     public bool Mute
     {
@@ -42,8 +56,8 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>The gain the main clip sounds at: 0 while muted, else <see cref="Volume"/>.</summary>
-    public float EffectiveVolume => mute ? 0f : volume;
+    /// <summary>The gain the main clip sounds at: 0 while muted, else <see cref="Volume"/> × <see cref="Ducking"/>.</summary>
+    public float EffectiveVolume => mute ? 0f : volume * ducking;
 
     /// <summary>True while the main clip plays (one-shots do not count).</summary>
     public bool IsPlaying => mainVoice != 0 && Backend.IsPlaying(mainVoice);
@@ -64,13 +78,17 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main clip; one-shots play on.</summary>
     public void Stop() => StopMain();
 
-    /// <summary>Plays <paramref name="clip"/> once over whatever else plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over whatever else plays, at <see cref="Volume"/> ×
+    /// <paramref name="volumeScale"/>, at <paramref name="pitch"/> (1: as rendered) and placed at
+    /// <paramref name="pan"/> (-1 left, 0 centre, 1 right).
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f, float pan = 0f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
         oneShots.RemoveAll(s => !Backend.IsPlaying(s.Voice));
         var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
-        var voice = Backend.Play(clip, OneShotVolume(scale), false, this);
+        var voice = Backend.Play(clip, OneShotVolume(scale), false, this, float.IsFinite(pitch) && pitch > 0f ? pitch : 1f, float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f);
         if (voice != 0) oneShots.Add((voice, scale));
     }
 
@@ -81,7 +99,7 @@ public sealed class AudioSource : Component
         oneShots.Clear();
     }
 
-    private float OneShotVolume(float scale) => mute ? 0f : Math.Min(1f, volume * scale);
+    private float OneShotVolume(float scale) => mute ? 0f : Math.Min(1f, volume * scale) * ducking;
 
     private void ApplyVolumes()
     {

@@ -19,8 +19,12 @@ public interface IAudioBackend : IDisposable
     /// </summary>
     int MaxVoices { get; set; }
 
-    /// <summary>Starts <paramref name="clip"/> for <paramref name="source"/> at <paramref name="volume"/>; a looping voice plays until stopped.</summary>
-    int Play(AudioClip clip, float volume, bool loop, AudioSource source);
+    /// <summary>
+    /// Starts <paramref name="clip"/> for <paramref name="source"/> at <paramref name="volume"/>; a
+    /// looping voice plays until stopped. <paramref name="pitch"/> scales its speed and pitch (1:
+    /// as rendered); <paramref name="pan"/> places it from -1 (left) through 0 (centre) to 1 (right).
+    /// </summary>
+    int Play(AudioClip clip, float volume, bool loop, AudioSource source, float pitch = 1f, float pan = 0f);
 
     void SetVolume(int voice, float volume);
 

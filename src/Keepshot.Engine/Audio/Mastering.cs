@@ -6,8 +6,8 @@ namespace Keepshot.Engine;
 /// </summary>
 public static class Mastering
 {
-    /// <summary>Ceiling of the device's finished mix, where many voices add up: about -0.2 dBFS.</summary>
-    public const float OutputCeiling = 0.98f;
+    /// <summary>Ceiling of the device's finished mix, where many voices add up: about -1.7 dBFS, so peaks between samples stay under -1 dBTP.</summary>
+    public const float OutputCeiling = 0.82f;
 
     /// <summary>Where the limiter starts to bend, as a fraction of the ceiling.</summary>
     private const float Knee = 0.7f;

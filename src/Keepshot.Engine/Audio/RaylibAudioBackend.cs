@@ -43,7 +43,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         set => limiter.Limit = value;
     }
 
-    public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
+    public int Play(AudioClip clip, float volume, bool loop, AudioSource source, float pitch = 1f, float pan = 0f)
     {
         if (!IsReady || clip.SampleCount == 0) return 0;
         if (loop)
@@ -53,7 +53,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
             var playing = new LoopVoice(clip, stream);
             var loopVoice = nextVoice++;
             loops[loopVoice] = playing;
-            Raylib.SetAudioStreamVolume(stream, volume);
+            Raylib.SetAudioStreamVolume(stream, volume * PanLaw.CentreMakeUp);
+            Raylib.SetAudioStreamPan(stream, PanLaw.DevicePan(pan));
             Feed(playing);
             Raylib.PlayAudioStream(stream);
             return loopVoice;
@@ -63,7 +64,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!Raylib.IsSoundValid(sound)) return 0;
         for (var oldest = limiter.TakeOldestIfFull(); oldest != 0; oldest = limiter.TakeOldestIfFull()) Stop(oldest);
         var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, volume);
+        Raylib.SetSoundVolume(alias, volume * PanLaw.CentreMakeUp);
+        Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.25f, 4f));
+        Raylib.SetSoundPan(alias, PanLaw.DevicePan(pan));
         Raylib.PlaySound(alias);
         var voice = nextVoice++;
         sounds[voice] = alias;
@@ -73,8 +76,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (sounds.TryGetValue(voice, out var alias)) Raylib.SetSoundVolume(alias, volume);
-        else if (loops.TryGetValue(voice, out var loop)) Raylib.SetAudioStreamVolume(loop.Stream, volume);
+        if (sounds.TryGetValue(voice, out var alias)) Raylib.SetSoundVolume(alias, volume * PanLaw.CentreMakeUp);
+        else if (loops.TryGetValue(voice, out var loop)) Raylib.SetAudioStreamVolume(loop.Stream, volume * PanLaw.CentreMakeUp);
     }
 
     public void Stop(int voice)

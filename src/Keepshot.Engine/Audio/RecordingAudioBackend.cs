@@ -31,9 +31,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Voices stopped to make room for newer ones, in the order they were stopped.</summary>
     public IReadOnlyList<int> Stolen => stolen;
 
-    public int Play(AudioClip clip, float volume, bool loop, AudioSource source)
+    public int Play(AudioClip clip, float volume, bool loop, AudioSource source, float pitch = 1f, float pan = 0f)
     {
-        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now));
+        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now, pitch, pan));
         var voice = nextVoice++;
         if (!loop)
         {
@@ -46,7 +46,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
             limiter.Started(voice);
         }
 
-        voices[voice] = (loop ? double.PositiveInfinity : now + clip.Length, volume);
+        voices[voice] = (loop ? double.PositiveInfinity : now + (clip.Length / Math.Max(pitch, 0.01f)), volume);
         return voice;
     }
 

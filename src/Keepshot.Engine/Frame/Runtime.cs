@@ -23,6 +23,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         Seed = options.Seed;
         Random = new RandomSource(options.Seed);
+        SoundRandom = new RandomSource(options.Seed ^ 0x50D5EED);
         Log = new Logger { Quiet = options.QuietLog, Capture = options.CaptureLog, Verbose = options.DevMode, Listener = options.LogListener };
         Platform = options.Platform ?? new HeadlessPlatform();
         Lifecycle = new Lifecycle(this);
@@ -55,6 +56,9 @@ public sealed class Runtime : IDisposable
     public IInputSource? InputSource { get; set; }
 
     public RandomSource Random { get; }
+
+    /// <summary>The sounds' own stream (variant picks, pitch and gain nudges), so playing or muting sound never changes the game.</summary>
+    public RandomSource SoundRandom { get; }
 
     public Logger Log { get; }
 

@@ -11,4 +11,7 @@ public static class Rng
 
     /// <summary>Uniform in [min, max): the upper end is excluded.</summary>
     public static int Range(int min, int max) => Runtime.Current.Random.Range(min, max);
+
+    /// <summary>The current runtime's stream for sound choices, apart from the game's.</summary>
+    public static RandomSource Sound => Runtime.Current.SoundRandom;
 }

@@ -21,9 +21,14 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
     private Vector2 oldPos;
     public Template? DestroyEffect;
     public float timeToLive = 3f;
-    public AudioClip? soundHitEnemy;
+    /// <summary>The arrow sinks into an enemy's body.</summary>
+    public AudioClip?[] soundHitBody = [];
+    public float soundHitBodyVolume = 0.5f;
+
+    /// <summary>The arrow splits something that takes damage without a body, such as an enemy bullet.</summary>
+    public AudioClip?[] soundHitEnemy = [];
     public float soundHitEnemyVolume = 0.5f;
-    public AudioClip? soundHitNothing;
+    public AudioClip?[] soundHitNothing = [];
     public float soundHitNothingVolume = 0.5f;
     public Template? ExplosionObj;
     private float timeToLiveCounter;
@@ -66,6 +71,7 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
         var damage = MathF.Truncate(Rng.Range(effect.normalDamageMin, effect.normalDamageMax));
         var p = Transform.Position;
         target.TakeDamage(damage, force, new Vector2(p.X, p.Y), Owner, weaponEffect, 0f, 0f, 0f);
+        SoundManager.PlaySfx(soundHitBody, soundHitBodyVolume, Transform.Position);
         End(5f);
         if (parentToHitObject) Transform.SetParent(other.Transform, true);
         if (arrowImage is not null && hitImageBlood is not null) arrowImage.Sprite = hitImageBlood;
@@ -75,13 +81,13 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
     {
         var p = Transform.Position;
         target.TakeDamage(float.MaxValue, Vector2.Zero, new Vector2(p.X, p.Y), Owner, BODYPART.NONE, null);
-        SoundManager.PlaySfx(soundHitEnemy, soundHitEnemyVolume);
+        SoundManager.PlaySfx(soundHitEnemy, soundHitEnemyVolume, Transform.Position);
         End(0f);
     }
 
     public override void OnCollideOther(Collider2D other)
     {
-        SoundManager.PlaySfx(soundHitNothing, soundHitNothingVolume);
+        SoundManager.PlaySfx(soundHitNothing, soundHitNothingVolume, Transform.Position);
         End(3f);
         if (parentToHitObject) Transform.SetParent(other.Transform, true);
     }

@@ -148,7 +148,7 @@ public sealed class Player_Archer : Component
             }
         }
 
-        SoundManager.PlaySfx(soundShoot, soundShootVolume);
+        SoundManager.PlaySfx(soundShoot, soundShootVolume, Transform.Position);
         StartRoutine(ReloadingCo());
     }
 

@@ -18,7 +18,7 @@ public sealed class SimpleProjectile : Projectile, ICanTakeDamage, IListener
     public int Damage = 30;
     public Template? DestroyEffect;
     public float timeToLive = 3f;
-    public AudioClip? soundHitEnemy;
+    public AudioClip?[] soundHitEnemy = [];
     public float soundHitEnemyVolume = 0.5f;
     public AudioClip? soundHitNothing;
     public float soundHitNothingVolume = 0.5f;
@@ -44,7 +44,7 @@ public sealed class SimpleProjectile : Projectile, ICanTakeDamage, IListener
         var damage = NewDamage != 0 ? NewDamage : Damage;
         var p = Transform.Position;
         target.TakeDamage(damage, Vector2.Zero, new Vector2(p.X, p.Y), Owner, BODYPART.NONE, null);
-        SoundManager.PlaySfx(soundHitEnemy, soundHitEnemyVolume);
+        SoundManager.PlaySfx(soundHitEnemy, soundHitEnemyVolume, Transform.Position);
         DestroyProjectile();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Combat;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 
 namespace Keepshot.Content;
@@ -17,8 +18,8 @@ public static class ArcherSquad
         var template = Runtime.Current.Templates.Find(ArcheryTemplates.Archer)!;
         var squad = new GameObject("ArcherManager").AddComponent<ArcherManager>();
         squad.defaultArchers = defaultArchers;
-        squad.switchArrowSound = ArcherySounds.SwitchArrows;
-        squad.switchAbilitySound = ArcherySounds.SwitchAbility;
+        squad.switchArrowSound = SoundBank.Get(SoundNames.SwitchArrow);
+        squad.switchAbilitySound = SoundBank.Get(SoundNames.SwitchAbility);
         squad.archers = new Player_Archer?[posts.Count];
         for (var i = 0; i < posts.Count; i++)
         {

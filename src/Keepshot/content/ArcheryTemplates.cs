@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Content.Rigs;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -51,8 +52,9 @@ public static class ArcheryTemplates
         arrow.arrowImage = look;
         arrow.hitImageBlood = ArcheryArt.ArrowBloodied;
         arrow.DestroyEffect = Runtime.Current.Templates.Find(ArrowPuff);
-        arrow.soundHitEnemy = ArcherySounds.HitTarget;
-        arrow.soundHitNothing = ArcherySounds.HitNothing;
+        arrow.soundHitBody = SoundBank.Set(SoundNames.ArrowHitFlesh);
+        arrow.soundHitEnemy = SoundBank.Set(SoundNames.ArrowHitWood);
+        arrow.soundHitNothing = SoundBank.Set(SoundNames.ArrowHitGround);
     });
 
     /// <summary>An archer facing right (the rig's art faces left unrotated), on the archer layer.</summary>
@@ -67,6 +69,6 @@ public static class ArcheryTemplates
         var archer = root.AddComponent<Player_Archer>();
         archer.fireBone = ArcherRig.FireBone;
         archer.arrow = Runtime.Current.Templates.Find(Arrow);
-        archer.soundShoot = ArcherySounds.BowReleases;
+        archer.soundShoot = SoundBank.Set(SoundNames.BowRelease);
     }, new Vector3(0f, 180f, 0f));
 }

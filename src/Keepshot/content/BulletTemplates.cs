@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -39,7 +40,7 @@ public static class BulletTemplates
         projectile.Speed = 7f;
         projectile.LayerCollision = LayerMask.Of(GameLayers.Default, GameLayers.Ground, GameLayers.Fortress, GameLayers.Archer, GameLayers.Arrow);
         projectile.DestroyEffect = Runtime.Current.Templates.Find(HitEffect);
-        projectile.soundHitEnemy = SoundBank.BulletHit;
+        projectile.soundHitEnemy = SoundBank.Set(SoundNames.BulletHit);
         projectile.soundHitNothing = SoundBank.BulletMiss;
     });
 

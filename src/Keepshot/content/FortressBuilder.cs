@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepshot.Content.Audio;
 using Keepshot.Core;
 using Keepshot.Engine;
 
@@ -38,6 +39,7 @@ public static class FortressBuilder
         var fortress = wall.AddComponent<TheFortrest>();
         fortress.shakeX = true;
         fortress.amount = 0.06f;
+        fortress.soundHit = SoundBank.Set(SoundNames.FortressHit);
 
         var damage = wall.AddComponent<FortressDamage>();
         damage.fortress = fortress;

@@ -92,9 +92,6 @@ public static class SoundBank
 
     public static AudioClip MapMusic => Need(SoundNames.MapMusic);
 
-    /// <summary>An enemy bullet strikes the wall or an archer.</summary>
-    public static AudioClip BulletHit => Set(SoundNames.BulletHit)[0];
-
     /// <summary>A bullet ends on anything else, or an arrow knocks it out of the air.</summary>
     public static AudioClip BulletMiss => Need(SoundNames.BulletMiss);
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Enemies;
 using Keepshot.Engine;
+using Keepshot.Sound;
 
 namespace Keepshot.Core;
 
@@ -22,6 +23,8 @@ public sealed class TheFortrest : Component, ICanTakeDamage
     public bool shakeY;
     public Vector2 startingPos;
     public Routine? ShakeCoDo;
+    public AudioClip?[] soundHit = [];
+    public float soundHitVolume = 0.6f;
 
     /// <summary>Health left as a share of the maximum, 0–1.</summary>
     public float HealthRatio => maxHealth > 0f ? Mathf.Clamp01(currentHealth / maxHealth) : 0f;
@@ -29,6 +32,7 @@ public sealed class TheFortrest : Component, ICanTakeDamage
     public void TakeDamage(float damage, Vector2 force, Vector2 hitPoint, GameObject? instigator, BODYPART bodyPart, WeaponEffect? weaponEffect)
     {
         currentHealth -= damage;
+        SoundManager.PlaySfx(soundHit, soundHitVolume, Transform.Position);
         MenuManager.Instance?.UpdateHealthbar(currentHealth, maxHealth);
         if (currentHealth <= 0f)
         {

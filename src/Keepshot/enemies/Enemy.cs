@@ -148,7 +148,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
 
     public virtual void Hit(Vector2 force, bool pushBack, bool knockDownRagdoll, bool shock)
     {
-        SoundManager.PlaySfx(soundHit, soundHitVol);
+        SoundManager.PlaySfx(soundHit, soundHitVol, Transform.Position);
         if (hitBehavior == HITBEHAVIOR.CANKNOCKBACK) KnockBack(knockBackForce, 0f);
     }
 
@@ -199,7 +199,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
             deathVolume = soundDieVol;
         }
 
-        SoundManager.PlaySfx(deathSound, deathVolume);
+        SoundManager.PlaySfx(deathSound, deathVolume, Transform.Position);
         GameManager.Instance?.AddPoints(_bodyPart == BODYPART.HEAD ? killHeadShoot : killPoint);
     }
 
@@ -357,7 +357,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         switch (startBehavior)
         {
             case STARTBEHAVIOR.BURROWUP:
-                SoundManager.PlaySfx(soundSpawn, soundSpawnVol);
+                SoundManager.PlaySfx(soundSpawn, soundSpawnVol, Transform.Position);
                 enemyState = ENEMYSTATE.SPAWNING;
                 anim?.SetTrigger("spawn");
                 Invoke(nameof(FinishSpawning), spawnDelay);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Engine;
+using Keepshot.Sound;
 
 namespace Keepshot.Enemies;
 
@@ -10,6 +11,8 @@ public sealed class EnemyCallMinion : Component
     private const float GroundProbeLength = 10f;
 
     public Template? minion;
+    public AudioClip? soundCall;
+    public float soundCallVolume = 0.5f;
     public LayerMask layerAsGround;
     public float delayCallMin = 3f;
     public float delayCallMax = 6f;
@@ -50,7 +53,12 @@ public sealed class EnemyCallMinion : Component
             return;
         }
 
-        if (minion is not null) listEnemy.Add(minion.Instantiate(new Vector3(ground.Point.X, ground.Point.Y + 0.1f, 0f), Vector3.Zero));
+        if (minion is not null)
+        {
+            listEnemy.Add(minion.Instantiate(new Vector3(ground.Point.X, ground.Point.Y + 0.1f, 0f), Vector3.Zero));
+            SoundManager.PlaySfx(soundCall, soundCallVolume);
+        }
+
         isSpawning = false;
         lastCallTime = Time.GameTime;
         delaySpawn = Rng.Range(delayCallMin, delayCallMax);

@@ -13,7 +13,7 @@ public sealed class EnemyGrenade : Component
     public LayerMask targetLayer;
     public LayerMask explodeOn;
     public Template? explosionFX;
-    public AudioClip? soundExplode;
+    public AudioClip?[] soundExplode = [];
     public float soundExplodeVolume = 0.7f;
 
     /// <summary>A bomb that never lands (thrown off the world) is cleared away after this long.</summary>
@@ -39,7 +39,7 @@ public sealed class EnemyGrenade : Component
 
         var fx = SpawnSystemHelper.GetNextObject(explosionFX, true);
         fx?.Transform.Position = Transform.Position;
-        SoundManager.PlaySfx(soundExplode, soundExplodeVolume);
+        SoundManager.PlaySfx(soundExplode, soundExplodeVolume, Transform.Position);
         GameObject.Destroy(GameObject);
     }
 

@@ -33,7 +33,7 @@ public sealed class EnemyMeleeAttack : Component
     public void Check4Hit()
     {
         meleeDamageObj?.SetActive(true);
-        if (soundAttacks.Length > 0) SoundManager.PlaySfx(soundAttacks[Rng.Range(0, soundAttacks.Length)], soundAttacksVol);
+        SoundManager.PlaySfx(soundAttacks, soundAttacksVol, Transform.Position);
     }
 
     public void EndCheck4Hit()

@@ -13,7 +13,7 @@ public sealed class EnemyRangeAttack : Component
     public LayerMask enemyLayer;
     public Transform? checkPoint;
     public string targetBone = "hip";
-    public AudioClip? soundShoot;
+    public AudioClip?[] soundShoot = [];
     public float soundShootVolume = 0.5f;
     public Transform? shootingPoint;
     public float damage = 30f;
@@ -62,7 +62,7 @@ public sealed class EnemyRangeAttack : Component
     {
         for (var i = 0; i < multiShoot; i++)
         {
-            SoundManager.PlaySfx(soundShoot, soundShootVolume);
+            SoundManager.PlaySfx(soundShoot, soundShootVolume, Transform.Position);
             var shot = SpawnSystemHelper.GetNextObject(bullet, false);
             if (shot is not null)
             {

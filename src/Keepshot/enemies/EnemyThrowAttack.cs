@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Engine;
+using Keepshot.Sound;
 
 namespace Keepshot.Enemies;
 
@@ -16,6 +17,7 @@ public sealed class EnemyThrowAttack : Component
     public Transform? throwPosition;
     public Template? _Grenade;
     public AudioClip? soundAttack;
+    public float soundAttackVolume = 0.5f;
     public float lastShoot;
     public LayerMask targetPlayer;
     public Transform? checkPoint;
@@ -41,6 +43,7 @@ public sealed class EnemyThrowAttack : Component
     {
         if (_Grenade is null) return null;
         var grenade = _Grenade.Instantiate((throwPosition ?? Transform).Position, Vector3.Zero);
+        SoundManager.PlaySfx(soundAttack, soundAttackVolume);
         var angle = isFacingRight ? angleThrow : LeftThrowAngle;
         grenade.Transform.EulerAngles = new Vector3(0f, 0f, angle);
         var right = grenade.Transform.Right;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Engine;
 
@@ -14,7 +15,7 @@ public sealed class SoundManager : Component
 
     public AudioClip? beginSoundInMainMenu;
     public AudioClip? musicsGame;
-    public float musicsGameVolume = 0.5f;
+    public float musicsGameVolume = 1f;
     public AudioClip? soundClick;
     public AudioClip? soundVictory;
     public AudioClip? soundFail;
@@ -27,6 +28,12 @@ public sealed class SoundManager : Component
     public AudioClip? soundStar1;
     public AudioClip? soundStar2;
     public AudioClip? soundStar3;
+    /// <summary>How far to the sides the field's edges are heard: 0.6 keeps a wall hit at the far left audible in both ears.</summary>
+    public const float PanWidth = 0.6f;
+
+    private readonly SoundVariation variation = new();
+    private readonly MusicDucking ducking = new();
+
     public AudioSource musicAudio = null!;
     public AudioSource soundFx = null!;
     public AudioClip? BTsoundOpen;
@@ -66,16 +73,21 @@ public sealed class SoundManager : Component
 
     public static void PlaySfx(AudioClip? clip, float volume) => Instance?.PlaySound(clip, Instance.soundFx, volume);
 
-    public static void PlaySfx(AudioClip?[]? clips)
-    {
-        if (Instance is not { } manager || clips is null || clips.Length == 0) return;
-        manager.PlaySound(clips[Rng.Range(0, clips.Length)], manager.soundFx);
-    }
+    /// <summary>One variant of a battle set, varied in pitch and gain (<see cref="SoundVariation"/>), from the middle of the field.</summary>
+    public static void PlaySfx(AudioClip?[]? clips) => PlaySfx(clips, 1f);
 
-    public static void PlaySfx(AudioClip?[]? clips, float volume)
+    public static void PlaySfx(AudioClip?[]? clips, float volume) => Instance?.PlayVaried(clips, volume, 0f);
+
+    /// <summary>As <see cref="PlaySfx(AudioClip[], float)"/>, placed left or right by where on the field <paramref name="at"/> is.</summary>
+    public static void PlaySfx(AudioClip?[]? clips, float volume, Vector3 at) => Instance?.PlayVaried(clips, volume, PanOf(at));
+
+    /// <summary>Where <paramref name="at"/> sits across the view, from -<see cref="PanWidth"/> (left edge) to +<see cref="PanWidth"/> (right edge).</summary>
+    public static float PanOf(Vector3 at)
     {
-        if (Instance is not { } manager || clips is null || clips.Length == 0) return;
-        manager.PlaySound(clips[Rng.Range(0, clips.Length)], manager.soundFx, volume);
+        if (Camera.Main is not { } camera) return 0f;
+        var halfWidth = camera.OrthographicSize * camera.Aspect;
+        if (halfWidth <= 0f) return 0f;
+        return Math.Clamp((at.X - camera.Transform.Position.X) / halfWidth, -1f, 1f) * PanWidth;
     }
 
     public static void PlayMusic(AudioClip? clip) => Instance?.PlaySound(clip, Instance.musicAudio);
@@ -118,16 +130,27 @@ public sealed class SoundManager : Component
         if (GlobalValue.isSound) audioOut.PlayOneShot(clip, SoundVolume * volume);
     }
 
+    private void PlayVaried(AudioClip?[]? clips, float volume, float pan)
+    {
+        if (clips is null || clips.Length == 0) return;
+        var clip = variation.Pick(clips, Time.RealTime);
+        if (clip is null || !GlobalValue.isSound) return;
+        ducking.Started(Time.RealTime);
+        soundFx.PlayOneShot(clip, SoundVolume * volume * SoundVariation.Gain(), SoundVariation.Pitch(), pan);
+    }
+
     protected override void Awake()
     {
         Instance = this;
         musicAudio = GameObject.AddComponent<AudioSource>();
         musicAudio.Loop = true;
-        musicAudio.Volume = 0.5f;
+        musicAudio.Volume = 1f;
         soundFx = GameObject.AddComponent<AudioSource>();
     }
 
     protected override void Start() => PlayMusic(musicsGame, musicsGameVolume);
+
+    protected override void Update() => musicAudio.Ducking = ducking.Step(Time.RealTime, Time.UnscaledDeltaTime);
 
     protected override void OnDestroy()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -96,8 +97,8 @@ public sealed class ArcherManagerTests
     {
         var (host, squad, archers) = Squad(2);
         using var _ = host;
-        squad.switchArrowSound = Keepshot.Content.ArcherySounds.SwitchArrows;
-        squad.switchAbilitySound = Keepshot.Content.ArcherySounds.SwitchAbility;
+        squad.switchArrowSound = Keepshot.Content.SoundBank.Get(SoundNames.SwitchArrow);
+        squad.switchAbilitySound = Keepshot.Content.SoundBank.Get(SoundNames.SwitchAbility);
 
         squad.SetNumberArrow(ARCHER_FIRE_ARROWS.DOUBLE);
         squad.SetAbility(ARCHER_ABILITY.POSION);

@@ -3,6 +3,7 @@ using Keepshot.Combat;
 using Keepshot.Content;
 using Keepshot.Core;
 using Keepshot.Enemies;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -51,7 +52,7 @@ public sealed class ArrowProjectileTests
         using var host = ArcheryHost.Create();
         var ground = Block("ground", GameLayers.Ground, new Vector2(0f, -3f), new Vector2(40f, 2f));
         var arrow = Launch(host, new Vector2(-4f, 0f), new Vector2(8f, 2f), parent: parent);
-        var thunks = () => host.Audio().Plays.Count(p => p.Clip == ArcherySounds.HitNothing);
+        var thunks = () => host.Audio().Plays.Count(p => SoundBank.Set(SoundNames.ArrowHitGround).Contains(p.Clip));
 
         Assert.True(host.RunUntil(() => arrow.IsHit, 120));
         var stuck = arrow.Transform.Position;
@@ -143,7 +144,7 @@ public sealed class ArrowProjectileTests
         Assert.True(host.RunUntil(() => arrow.IsHit, 60));
         Assert.False(bullet.ActiveSelf);
         Assert.Null(arrow.Transform.Parent);
-        Assert.Contains(host.Audio().Plays, p => p.Clip == ArcherySounds.HitTarget);
+        Assert.Contains(host.Audio().Plays, p => SoundBank.Set(SoundNames.ArrowHitWood).Contains(p.Clip));
         host.Step();
         Assert.False(arrow.GameObject.ActiveSelf);
     }

@@ -1,6 +1,7 @@
 using Keepshot.Combat;
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Sound;
 using Keepshot.Tests.Support;
@@ -18,8 +19,8 @@ public sealed class BoostItemUITests : IDisposable
     {
         host = ArcheryHost.Create(folder.Path);
         squad = new GameObject("squad").AddComponent<ArcherManager>();
-        squad.switchArrowSound = ArcherySounds.SwitchArrows;
-        squad.switchAbilitySound = ArcherySounds.SwitchAbility;
+        squad.switchArrowSound = SoundBank.Get(SoundNames.SwitchArrow);
+        squad.switchAbilitySound = SoundBank.Get(SoundNames.SwitchAbility);
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -13,7 +14,7 @@ public sealed class PlayerArcherTests
 
     private static float AngleOf(ArrowProjectile arrow) => AimSearch.ToAngle(arrow.GetComponent<Rigidbody2D>()!.Velocity);
 
-    private static int Releases(HeadlessHost host) => host.Audio().Plays.Count(p => ArcherySounds.BowReleases.Contains(p.Clip));
+    private static int Releases(HeadlessHost host) => host.Audio().Plays.Count(p => Keepshot.Content.SoundBank.Set(SoundNames.BowRelease).Contains(p.Clip));
 
     [Theory]
     [InlineData(true, -8f, false)]

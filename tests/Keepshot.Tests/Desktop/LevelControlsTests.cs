@@ -2,6 +2,7 @@ using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
 using Keepshot.Desktop;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 
@@ -202,7 +203,7 @@ public sealed class LevelControlsTests : IDisposable
         Assert.Equal(0, Store.Erasures);
     }
 
-    private int Releases() => host.Audio().Plays.Count(p => Keepshot.Content.ArcherySounds.BowReleases.Contains(p.Clip));
+    private int Releases() => host.Audio().Plays.Count(p => Keepshot.Content.SoundBank.Set(SoundNames.BowRelease).Contains(p.Clip));
 
     private bool Reached(GameAction action) => action switch
     {

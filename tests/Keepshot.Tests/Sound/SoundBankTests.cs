@@ -1,5 +1,6 @@
 using Keepshot.Content;
 using Keepshot.Content.Audio;
+using Keepshot.Content.Enemies;
 using Keepshot.Engine;
 using Keepshot.Sound;
 using Keepshot.Tests.Support;
@@ -42,7 +43,7 @@ public sealed class SoundBankTests
             Assert.Equal(2, SoundBank.Set(EnemyVoices.Hurt(kind)).Length);
             Assert.Equal(2, SoundBank.Set(EnemyVoices.Death(kind)).Length);
         });
-        Assert.Equal(14, EnemyVoices.Kinds.Count);
+        Assert.Equal(EnemyRoster.Kinds.Select(k => k.Name).Order(), EnemyVoices.Kinds.Order());
 
         var constants = typeof(SoundNames).GetFields().Select(f => (string)f.GetRawConstantValue()!).ToArray();
         Assert.All(constants, name => Assert.NotEmpty(SoundBank.Set(name)));
@@ -99,19 +100,19 @@ public sealed class SoundBankTests
     [Fact]
     public void ATripleVolleyWithHitsOverTheMusicAddsUpWithoutClipping()
     {
-        // At the default volumes (music 0.5, battle one-shots 0.5): three archers loose together, three arrows strike and an enemy falls.
-        var mix = new Mixdown(2).Add(SoundBank.BattleMusic(3), 0, 0.5f, loop: true);
+        // At the default volumes (music 1, battle one-shots 0.5): three archers loose together, three arrows strike and an enemy falls.
+        var mix = new Mixdown(2).Add(SoundBank.BattleMusic(3), 0, 1f, loop: true);
         var bows = SoundBank.Set(SoundNames.BowRelease);
         for (var archer = 0; archer < 3; archer++) mix.Add(bows[archer], 0.2 + (archer * 0.025), 0.5f);
         mix.Add(SoundBank.Set(SoundNames.ArrowHitFlesh)[0], 0.85, 0.5f);
         mix.Add(SoundBank.Set(SoundNames.ArrowHitFlesh)[1], 0.88, 0.5f);
         mix.Add(SoundBank.Set(SoundNames.ArrowHitWood)[0], 0.93, 0.5f);
-        mix.Add(SoundBank.Set(EnemyVoices.Death("footman"))[0], 0.87, 0.5f);
+        mix.Add(SoundBank.Set(EnemyVoices.Death(EnemyRoster.Footman))[0], 0.87, 0.5f);
         Assert.InRange(AudioLevels.Peak(mix.Samples), 0.3f, 1f);
 
         // Everything at once, far past full scale, still leaves the output limiter under its ceiling.
         foreach (var clip in bows) mix.Add(clip, 0.9, 1f);
-        Assert.InRange(AudioLevels.Peak(mix.LimitOutput().Samples), 0.9f, Mastering.OutputCeiling);
+        Assert.InRange(AudioLevels.Peak(mix.LimitOutput().Samples), 0.9f * Mastering.OutputCeiling, Mastering.OutputCeiling);
     }
 
     [Theory]
@@ -126,6 +127,6 @@ public sealed class SoundBankTests
         host.PlayLevel(level);
         var play = Assert.Single(host.Audio().Plays, p => p.Loop);
         Assert.Equal(music, play.Clip.Name);
-        Assert.Equal(0.5f, play.Volume, 4);
+        Assert.Equal(1f, play.Volume, 4);
     }
 }

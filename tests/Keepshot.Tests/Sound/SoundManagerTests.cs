@@ -1,5 +1,6 @@
 using Keepshot.Content;
 using Keepshot.Core;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Sound;
 using Keepshot.Tests.Support;
@@ -16,6 +17,33 @@ public sealed class SoundManagerTests
         host.PlayLevel(1);
         host.Audio().Clear();
         return (host, SoundManager.Instance!, host.Audio());
+    }
+
+    [Fact]
+    public void TheMusicDucksUnderADenseBattleAndComesBackWhenItThins()
+    {
+        using var folder = new TempFolder();
+        var (host, manager, _) = Level(folder, 306);
+        using (host)
+        {
+            var hits = SoundBank.Set(SoundNames.ArrowHitFlesh);
+            var ducked = (float)AudioLevels.FromDb(-MusicDucking.DepthDb);
+            host.Step(60);
+            SoundManager.PlaySfx(hits, 0.5f);
+            host.Step(6);
+            Assert.Equal(1f, manager.musicAudio.Ducking);
+
+            for (var i = 0; i < MusicDucking.DenseStarts; i++)
+            {
+                SoundManager.PlaySfx(hits, 0.5f);
+                host.Step(3);
+            }
+
+            Assert.Equal(ducked, manager.musicAudio.Ducking, 3);
+            Assert.Equal(manager.musicAudio.Volume * manager.musicAudio.Ducking, manager.musicAudio.EffectiveVolume, 4);
+            host.Step(45);
+            Assert.Equal(1f, manager.musicAudio.Ducking);
+        }
     }
 
     [Fact]
@@ -77,13 +105,13 @@ public sealed class SoundManagerTests
             Assert.Equal(0f, audio.Plays[^1].Volume);
 
             manager.PauseMusic(false);
-            Assert.Equal(0.5f, manager.musicAudio.EffectiveVolume);
+            Assert.Equal(1f, manager.musicAudio.EffectiveVolume);
             Assert.Single(audio.Plays);
         }
     }
 
     [Fact]
-    public void ARandomPickNeedsClipsAndAlwaysTakesTheOnlyOne()
+    public void ARandomPickNeedsClipsAndTakesTheOnlyOneWithoutStackingItOnItself()
     {
         using var folder = new TempFolder();
         var (host, manager, audio) = Level(folder, 304);
@@ -94,10 +122,15 @@ public sealed class SoundManagerTests
             SoundManager.PlaySfx((AudioClip[]?)null);
             Assert.Empty(audio.Plays);
 
+            // Five calls in one frame start the only clip once: the same samples stacked only phase.
             for (var i = 0; i < 5; i++) SoundManager.PlaySfx([manager.soundStar2], 1f);
+            Assert.Single(audio.Plays);
+            host.Step(3);
+            SoundManager.PlaySfx([manager.soundStar2], 1f);
             SoundManager.PlaySfx([SoundBank.Star1, SoundBank.Star2, SoundBank.Star3]);
-            Assert.All(audio.Plays.Take(5), p => Assert.Same(SoundBank.Star2, p.Clip));
-            Assert.Equal(6, audio.Plays.Count);
+            Assert.All(audio.Plays.Take(2), p => Assert.Same(SoundBank.Star2, p.Clip));
+            Assert.Equal(3, audio.Plays.Count);
+            Assert.NotSame(SoundBank.Star2, audio.Plays[2].Clip);
         }
     }
 

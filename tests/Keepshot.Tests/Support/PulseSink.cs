@@ -13,12 +13,16 @@ public sealed class PulseSink : IDisposable
 
     private readonly Process server;
 
-    public PulseSink(TempFolder folder)
+    private readonly int channels;
+
+    /// <summary>A mono sink, or a stereo one with <paramref name="channels"/> 2 (recordings are then interleaved left, right).</summary>
+    public PulseSink(TempFolder folder, int channels = 1)
     {
+        this.channels = channels;
         var runtimeDir = folder.File("pulse-run");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Environment = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
-        server = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", $"--load=module-null-sink sink_name=ks_sink rate={Rate} channels=1");
+        server = Start("pulseaudio", "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", $"--load=module-null-sink sink_name=ks_sink rate={Rate} channels={channels}");
         var ready = Stopwatch.StartNew();
         while (!Answers())
         {
@@ -35,7 +39,7 @@ public sealed class PulseSink : IDisposable
     /// <summary>Records the sink's output while <paramref name="play"/> runs, as samples from -1 to 1.</summary>
     public float[] Record(Action play)
     {
-        using var recorder = Start("parec", "-d", "ks_sink.monitor", "--format=s16le", $"--rate={Rate}", "--channels=1", "--latency-msec=20");
+        using var recorder = Start("parec", "-d", "ks_sink.monitor", "--format=s16le", $"--rate={Rate}", $"--channels={channels}", "--latency-msec=20");
         var recording = new MemoryStream();
         var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
         try

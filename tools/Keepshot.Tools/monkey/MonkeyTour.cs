@@ -56,7 +56,12 @@ internal sealed class MonkeyTour(int seed)
     {
         for (var world = 1; world <= 3; world++)
         {
-            if (!tally.PlayedWorld(world)) return Pick(Enumerable.Range(1, LevelScene.Count).Where(l => LevelScene.World(l) == world).ToArray());
+            if (tally.PlayedWorld(world)) continue;
+            var levels = Enumerable.Range(1, LevelScene.Count).Where(l => LevelScene.World(l) == world).ToArray();
+
+            // The last world's level is a boss level when none was met yet, so even a short run meets a boss.
+            var bosses = levels.Where(bossLevels.Contains).ToArray();
+            return Pick(world == 3 && bosses.Length > 0 && !tally.PlayedAnyOf(bossLevels) ? bosses : levels);
         }
 
         if (!tally.PlayedAnyOf(bossLevels) && bossLevels.Count > 0) return Pick([.. bossLevels.Order()]);

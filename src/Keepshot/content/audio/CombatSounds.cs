@@ -58,7 +58,7 @@ public static class CombatSounds
         ]);
 
         // A blade or club cutting the air.
-        Effects.Variants(library, SoundNames.MeleeSwing, 3, Loud - 3.0, r =>
+        Effects.Variants(library, SoundNames.MeleeSwing, 3, Loud, r =>
         [
             new Tone(Waveform.Noise, 0f, 0.22f * r.Nudge(0.15f)) { Volume = 0.5f, Filter = Filter.Band(500f * r.Nudge(0.2f), 2400f * r.Nudge(0.2f), 2f), Envelope = new Envelope(0.1f, 0.1f, 0f, 0.01f, 2f) },
             new Tone(Waveform.Noise, 0f, 0.2f) { Start = 0.03f, Volume = 0.2f, Filter = Filter.Band(3500f, 1200f, 3f), Envelope = new Envelope(0.08f, 0.1f, 0f, 0.01f) },

@@ -2,7 +2,7 @@ using Keepshot.Engine;
 
 namespace Keepshot.Content.Audio;
 
-/// <summary>How the game's effects are finished: rendered, brought to a common loudness, peaks kept under -1.4 dBFS.</summary>
+/// <summary>How the game's effects are finished: rendered, brought to a common K-weighted loudness, peaks kept under -1.4 dBFS.</summary>
 public static class Effects
 {
     /// <summary>Peak ceiling of every effect: 0.85 is -1.4 dBFS.</summary>
@@ -11,8 +11,11 @@ public static class Effects
     /// <summary>Menu and panel sounds, played at full effects volume.</summary>
     public const double UiLoudness = -15.0;
 
+    /// <summary>The end-of-level and first-visit stings: about 3 LU over the battle they close, not a jump.</summary>
+    public const double StingLoudness = -16.5;
+
     /// <summary>Battle one-shots, which the game plays at about half volume.</summary>
-    public const double CombatLoudness = -12.0;
+    public const double CombatLoudness = -13.0;
 
     public static AudioClip Render(string name, double loudness, int seed, params Tone[] tones)
     {

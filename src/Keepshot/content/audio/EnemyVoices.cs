@@ -1,3 +1,4 @@
+using Keepshot.Content.Enemies;
 using Keepshot.Engine;
 
 namespace Keepshot.Content.Audio;
@@ -11,20 +12,21 @@ public static class EnemyVoices
 {
     private static readonly Kind[] Table =
     [
-        new("footman", 150f, 700f, 1200f),
-        new("spear bearer", 128f, 520f, 900f, Drive: 0.8f),
-        new("shooter", 172f, 420f, 1900f),
-        new("grenadier", 118f, 680f, 1150f, Drive: 1.5f),
-        new("summoner", 205f, 350f, 800f, Vibrato: 0.03f),
-        new("burrower", 92f, 380f, 820f, Drive: 2.5f),
-        new("parachutist", 185f, 720f, 1250f),
-        new("swimmer", 160f, 450f, 1000f, Extra: Trait.Bubbles),
-        new("flyer", 640f, 900f, 2600f, Vibrato: 0.05f, Extra: Trait.Screech),
-        new("brute", 78f, 520f, 880f, Drive: 3f, Extra: Trait.Giant),
-        new("skeleton", 130f, 400f, 900f, Extra: Trait.Bones),
-        new("meadow boss", 70f, 600f, 1000f, Drive: 3f, Extra: Trait.Giant),
-        new("coast boss", 62f, 420f, 780f, Drive: 2.5f, Extra: Trait.Giant | Trait.Bubbles),
-        new("winter boss", 56f, 480f, 860f, Drive: 3.5f, Vibrato: 0.02f, Extra: Trait.Giant | Trait.Frost),
+        new(EnemyRoster.Footman, 150f, 700f, 1200f),
+        new(EnemyRoster.Shieldbearer, 128f, 520f, 900f, Drive: 0.8f),
+        new(EnemyRoster.Crossbowman, 172f, 420f, 1900f),
+        new(EnemyRoster.Bomber, 118f, 680f, 1150f, Drive: 1.5f),
+        new(EnemyRoster.Shaman, 205f, 350f, 800f, Vibrato: 0.03f),
+        new(EnemyRoster.Imp, 290f, 760f, 1700f, Vibrato: 0.04f),
+        new(EnemyRoster.Burrower, 92f, 380f, 820f, Drive: 2.5f),
+        new(EnemyRoster.Paratrooper, 185f, 720f, 1250f),
+        new(EnemyRoster.Piranha, 160f, 450f, 1000f, Extra: Trait.Bubbles),
+        new(EnemyRoster.Bat, 640f, 900f, 2600f, Vibrato: 0.05f, Extra: Trait.Screech),
+        new(EnemyRoster.Brute, 78f, 520f, 880f, Drive: 3f, Extra: Trait.Giant),
+        new(EnemyRoster.Skeleton, 130f, 400f, 900f, Extra: Trait.Bones),
+        new(EnemyRoster.Warlord, 70f, 600f, 1000f, Drive: 3f, Extra: Trait.Giant),
+        new(EnemyRoster.Corsair, 62f, 420f, 780f, Drive: 2.5f, Extra: Trait.Giant | Trait.Bubbles),
+        new(EnemyRoster.FrostGiant, 56f, 480f, 860f, Drive: 3.5f, Vibrato: 0.02f, Extra: Trait.Giant | Trait.Frost),
     ];
 
     [Flags]
@@ -38,7 +40,7 @@ public static class EnemyVoices
         Frost = 16,
     }
 
-    /// <summary>Every enemy kind that has a voice, as used in the clip names.</summary>
+    /// <summary>Every enemy kind of the roster, by the name the clip names use.</summary>
     public static IReadOnlyList<string> Kinds { get; } = [.. Table.Select(k => k.Name)];
 
     public static string Hurt(string kind) => kind + " hurt";
@@ -49,8 +51,8 @@ public static class EnemyVoices
     {
         foreach (var kind in Table)
         {
-            Effects.Variants(library, Hurt(kind.Name), 2, Effects.CombatLoudness - 2.0, r => HurtVoice(kind, r));
-            Effects.Variants(library, Death(kind.Name), 2, Effects.CombatLoudness - 1.0, r => DeathVoice(kind, r));
+            Effects.Variants(library, Hurt(kind.Name), 2, Effects.CombatLoudness + 2.5, r => HurtVoice(kind, r));
+            Effects.Variants(library, Death(kind.Name), 2, Effects.CombatLoudness + 3.0, r => DeathVoice(kind, r));
         }
     }
 

@@ -21,7 +21,7 @@ public static class MapTheme
     {
         EchoBeats = 0.5f,
         EchoFeedback = 0.25f,
-        Loudness = -20f,
+        Loudness = -25.5f,
     };
 
     private const string FluteTune =

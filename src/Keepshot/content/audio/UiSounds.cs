@@ -38,7 +38,7 @@ public static class UiSounds
         StarChime(library, SoundNames.Star2, G6);
         StarChime(library, SoundNames.Star3, C7);
 
-        Ui(library, SoundNames.VictoryPanel, 6,
+        Sting(library, SoundNames.VictoryPanel, 6,
             Whoosh(0f, 0.35f, 500f, 2500f),
             Bell(B5, 0.25f, 0.7f),
             Bell(E6, 0.25f, 0.7f) with { Volume = 0.18f });
@@ -47,7 +47,7 @@ public static class UiSounds
             Whoosh(0f, 0.25f, 1800f, 700f),
             Mallet(G5, 0.18f, 0.25f) with { Volume = 0.3f });
 
-        Ui(library, SoundNames.Victory, 8,
+        Sting(library, SoundNames.Victory, 8,
             Trumpet(C5, 0f, 0.14f),
             Trumpet(E5, 0.13f, 0.14f),
             Trumpet(G5, 0.26f, 0.14f),
@@ -57,7 +57,7 @@ public static class UiSounds
             new Tone(Waveform.Noise, 0f, 0.9f) { Start = 0.39f, Volume = 0.08f, Filter = Filter.High(6000f), Envelope = Envelope.Strike(0.9f) },
             new Tone(Waveform.Sine, 110f, 0.5f) { Start = 0.39f, EndFrequency = 55f, GlideTime = 0.1f, Volume = 0.35f, Envelope = Envelope.Strike(0.5f) });
 
-        Ui(library, SoundNames.Fail, 9,
+        Sting(library, SoundNames.Fail, 9,
             Trumpet(G4, 0f, 0.28f) with { Filter = Filter.Low(900f, 0f, 2f) },
             Trumpet(G4 * 0.944f, 0.3f, 0.28f) with { Filter = Filter.Low(800f, 0f, 2f) },
             Trumpet(G4 * 0.891f, 0.6f, 0.28f) with { Filter = Filter.Low(700f, 0f, 2f) },
@@ -87,11 +87,14 @@ public static class UiSounds
             Bell(D6, 0.07f, 0.4f) with { Volume = 0.3f },
             new Tone(Waveform.Noise, 0f, 0.3f) { Volume = 0.08f, Filter = Filter.Band(5000f, 9000f, 3f), Envelope = new Envelope(0.05f, 0.2f, 0f, 0.05f) });
 
-        library.Add(SoundNames.MenuJingle, () => Effects.Render(SoundNames.MenuJingle, Effects.UiLoudness, 15, MenuJingle()));
+        library.Add(SoundNames.MenuJingle, () => Effects.Render(SoundNames.MenuJingle, Effects.StingLoudness, 15, MenuJingle()));
     }
 
     private static void Ui(ClipLibrary library, string name, int seed, params Tone[] tones) =>
         library.Add(name, () => Effects.Render(name, Effects.UiLoudness, seed, tones));
+
+    private static void Sting(ClipLibrary library, string name, int seed, params Tone[] tones) =>
+        library.Add(name, () => Effects.Render(name, Effects.StingLoudness, seed, tones));
 
     /// <summary>A glassy chime with an octave above; each star rings a step higher.</summary>
     private static void StarChime(ClipLibrary library, string name, float note) => Ui(library, name, 20,

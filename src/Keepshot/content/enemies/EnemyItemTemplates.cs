@@ -1,6 +1,7 @@
 using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Enemies;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -57,7 +58,7 @@ public static class EnemyItemTemplates
         bomb.targetLayer = LayerMask.Of(GameLayers.Fortress, GameLayers.Archer);
         bomb.explodeOn = LayerMask.Of(GameLayers.Default, GameLayers.Ground, GameLayers.Water, GameLayers.Fortress);
         bomb.explosionFX = Runtime.Current.Templates.Find(EnemyEffects.GrenadeBlast);
-        bomb.soundExplode = EnemySounds.GrenadeBlast;
+        bomb.soundExplode = SoundBank.Set(SoundNames.GrenadeExplosion);
     });
 
     private static Template CreateCoin(int value) => new(value == 5 ? Coin : Coin + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture), root =>

@@ -3,6 +3,7 @@ using Keepshot.Combat;
 using Keepshot.Content.Rigs;
 using Keepshot.Core;
 using Keepshot.Enemies;
+using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 
@@ -132,10 +133,10 @@ public static class EnemyTemplates
         enemy.disableFX = runtime.Templates.Find(EnemyEffects.Vanish);
         enemy.dieFrozenFX = runtime.Templates.Find(EnemyEffects.IceShatter);
         if (runtime.Templates.Find(EnemyEffects.Burst) is { } burst && runtime.Templates.Find(EnemyEffects.Gore) is { } gore) enemy.explosionFX = [burst, gore];
-        enemy.soundHit = EnemySounds.Hurt;
-        enemy.soundDie = EnemySounds.Death;
-        enemy.soundDieBlow = EnemySounds.Blast;
-        enemy.soundSpawn = EnemySounds.Burrow;
+        enemy.soundHit = SoundBank.Set(EnemyVoices.Hurt(kind.Name));
+        enemy.soundDie = SoundBank.Set(EnemyVoices.Death(kind.Name));
+        enemy.soundDieBlow = SoundBank.Set(SoundNames.BlowUp);
+        enemy.soundSpawn = SoundBank.Set(SoundNames.Burrow);
         enemy.randomBloodPuddlePoint = new Vector2(0.3f, 0.3f) * tuning.scale;
     }
 
@@ -181,7 +182,7 @@ public static class EnemyTemplates
                 melee.targetPlayer = Targets;
                 melee.detectDistance = reach;
                 melee.meleeRate = tuning.attackRate;
-                melee.soundAttacks = EnemySounds.Swing;
+                melee.soundAttacks = SoundBank.Set(SoundNames.MeleeSwing);
                 melee.meleeDamageObj = Blade(root, tuning, reach);
                 break;
             case ATTACKTYPE.RANGE:
@@ -194,7 +195,7 @@ public static class EnemyTemplates
                 range.multiShootRate = tuning.burstRate;
                 range.damage = tuning.attackDamage;
                 range.bullet = runtime.Templates.Find(BulletTemplates.Bullet);
-                range.soundShoot = EnemySounds.Shot;
+                range.soundShoot = SoundBank.Set(SoundNames.BulletShot);
                 range.shootingPoint = Point(root, "Muzzle", new Vector2(-0.55f, 1.18f));
                 break;
             case ATTACKTYPE.THROW:
@@ -205,6 +206,7 @@ public static class EnemyTemplates
                 throwing.throwRate = tuning.attackRate;
                 throwing.throwPosition = Point(root, "Hand", new Vector2(-0.25f, 1.7f));
                 throwing._Grenade = GrenadeWorth(tuning.attackDamage);
+                throwing.soundAttack = SoundBank.Get(SoundNames.GrenadeThrow);
 
                 // A heavy thrower hurls from higher up and farther.
                 throwing.throwForceMin = 290f * MathF.Sqrt(tuning.attackReach / 5.5f);
@@ -215,6 +217,7 @@ public static class EnemyTemplates
         if (kind.Minion is null) return;
         var calls = root.AddComponent<EnemyCallMinion>();
         calls.minion = runtime.Templates.Find(kind.Minion);
+        calls.soundCall = SoundBank.Get(SoundNames.Summon);
         calls.layerAsGround = LayerMask.Of(GameLayers.Ground, GameLayers.Default);
         calls.numberMinionMax = tuning.minionMax;
         calls.delayCallMin = tuning.minionDelayMin;
