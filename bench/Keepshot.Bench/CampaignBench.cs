@@ -17,7 +17,7 @@ public static class CampaignBench
     public const string Child = "campaign";
 
     public static BenchEntry Entry => new(
-        ["campaign levels played", "campaign wall time s", "campaign speed-up over real time on one core", "campaign speed-up from level 2 on, one core", "campaign peak resident MB", "campaign managed heap after last level load", "campaign managed heap after last level load against the second", "campaign levels won"],
+        ["campaign levels played", "campaign wall time s", "campaign speed-up over real time on one core", "campaign speed-up with tiered compilation off", "campaign speed-up from level 2 on, one core", "campaign peak resident MB", "campaign managed heap after last level load", "campaign managed heap after last level load against the second", "campaign levels won"],
         Run);
 
     public static IEnumerable<Figure> Run()
@@ -27,9 +27,13 @@ public static class CampaignBench
         yield return new Figure("campaign levels played", levels, $"of {LevelScene.Count} (the levels levels.json has)", LevelScene.Count.ToString(CultureInfo.InvariantCulture));
         yield return new Figure("campaign levels won", v["won"], "levels (bot skill 0.85)");
         yield return new Figure("campaign wall time s", v["wall"], $"s for {v["game"]:0} s of game time");
-        yield return new Figure("campaign speed-up over real time on one core", v["game"] / v["wall"], "x (start-up and compiling included, optimising JIT)", ">= 200");
+        yield return new Figure("campaign speed-up over real time on one core", v["game"] / v["wall"], "x (start-up and compiling included, the game's own runtime settings)", ">= 200");
         yield return new Figure("campaign speed-up from level 2 on, one core", (v["game"] - v["firstGame"]) / (v["wall"] - v["firstWall"]), "x (after the first level has compiled the game's code)");
         yield return new Figure("campaign peak resident MB", v["rss"], "MB", "<= 300");
+
+        // For comparison: everything compiled optimised at once, a setting the game does not ship with.
+        var off = ChildRun.Values(Child, oneCore: true, new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = "0" });
+        yield return new Figure("campaign speed-up with tiered compilation off", off["game"] / off["wall"], "x (DOTNET_TieredCompilation=0, for comparison)");
         var growth = (v["heapLast"] / v["heapFirst"]) - 1.0;
         yield return new Figure("campaign managed heap after last level load", growth * 100.0, $"% against after the first ({v["heapFirst"] / 1048576.0:0.00} MB -> {v["heapLast"] / 1048576.0:0.00} MB)", "within 10 %");
 

@@ -10,10 +10,12 @@ public static class ChildRun
 {
     public const string Flag = "--child";
 
-    /// <summary>Starts the child, waits for it and reads its "key value" lines.</summary>
-    public static Dictionary<string, double> Values(string name, bool oneCore = false, params string[] args)
+    /// <summary>Starts the child (with <paramref name="environment"/> set, if given), waits for it and reads its "key value" lines.</summary>
+    public static Dictionary<string, double> Values(string name, bool oneCore = false, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var process = Process.Start(Start(name, oneCore, args)) ?? throw new InvalidOperationException("the bench could not start itself");
+        var info = Start(name, oneCore);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) info.Environment[key] = value;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the bench could not start itself");
         var values = new Dictionary<string, double>(StringComparer.Ordinal);
         while (process.StandardOutput.ReadLine() is { } line)
         {
@@ -48,13 +50,7 @@ public static class ChildRun
         info.ArgumentList.Add(Flag);
         info.ArgumentList.Add(name);
         foreach (var a in args) info.ArgumentList.Add(a);
-        if (oneCore)
-        {
-            // On one core the runtime puts off optimising hot code for as long as new code keeps
-            // appearing, which in a session of many levels is always: compile optimised at once.
-            info.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
-            info.Environment["DOTNET_TieredCompilation"] = "0";
-        }
+        if (oneCore) info.Environment["DOTNET_PROCESSOR_COUNT"] = "1";
 
         return info;
     }

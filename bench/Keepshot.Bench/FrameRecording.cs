@@ -35,6 +35,7 @@ public sealed class FrameRecording(Func<string, float, float> measure, int width
     private readonly List<Op> ops = [];
     private readonly List<Vector2> points = [];
     private object? batchKey;
+    private Vector4 worldToScreen;
 
     public IReadOnlyList<Op> Ops => ops;
 
@@ -92,11 +93,14 @@ public sealed class FrameRecording(Func<string, float, float> measure, int width
 
     public float MeasureText(string text, float size) => measure(text, size);
 
+    // Shaders with a vertex stage of their own read the mapping from "_WorldToScreen"; the replay sends the same.
+    public void SetWorldToScreen(float pixelsPerUnit, Vector2 screenOfOrigin) => worldToScreen = new Vector4(pixelsPerUnit, screenOfOrigin.X, screenOfOrigin.Y, 0f);
+
     public void BeginMaterial(Material material, MaterialPropertyBlock? overrides)
     {
         DrawCalls++;
         batchKey = null;
-        ops.Add(new Op(Kind.BeginMaterial, default, default, default, default, material, overrides));
+        ops.Add(new Op(Kind.BeginMaterial, worldToScreen, default, default, default, material, overrides));
     }
 
     public void EndMaterial()

@@ -28,6 +28,7 @@ BenchEntry[] benches =
     CampaignBench.Entry,
     StressBench.Entry,
     StartupBench.Entry,
+    GameMemoryBench.Entry,
     HeardSound.Entry,
 ];
 

@@ -3,9 +3,9 @@ using System.Text;
 using Keepshot.Engine;
 using Raylib_cs;
 using EColor = Keepshot.Engine.Color;
+using Material = Keepshot.Engine.Material;
 using RColor = Raylib_cs.Color;
 using RShader = Raylib_cs.Shader;
-using Material = Keepshot.Engine.Material;
 
 namespace Keepshot.Bench;
 
@@ -64,7 +64,7 @@ public sealed unsafe class RaylibReplay(string fontPath) : IDisposable
                 case FrameRecording.Kind.Line: Raylib.DrawLineEx(new Vector2(op.A.X, op.A.Y), new Vector2(op.A.Z, op.A.W), op.B.X, c); break;
                 case FrameRecording.Kind.Quad: Quad(op.Ref as Keepshot.Engine.Texture, points, op.First, c); break;
                 case FrameRecording.Kind.Text: Text((string)op.Ref!, new Vector2(op.A.X, op.A.Y), op.A.Z, c); break;
-                case FrameRecording.Kind.BeginMaterial: BeginMaterial((Material)op.Ref!, op.Ref2 as MaterialPropertyBlock); break;
+                case FrameRecording.Kind.BeginMaterial: BeginMaterial((Material)op.Ref!, op.Ref2 as MaterialPropertyBlock, op.A); break;
                 case FrameRecording.Kind.EndMaterial: Raylib.EndShaderMode(); break;
                 case FrameRecording.Kind.BeginAdditive: Raylib.BeginBlendMode(BlendMode.Additive); break;
                 case FrameRecording.Kind.EndAdditive: Raylib.EndBlendMode(); break;
@@ -140,7 +140,7 @@ public sealed unsafe class RaylibReplay(string fontPath) : IDisposable
         fixed (byte* p = Utf8(text)) Raylib.DrawTextEx(FontFor(size), (sbyte*)p, position, size, size / 32f, c);
     }
 
-    private void BeginMaterial(Material material, MaterialPropertyBlock? overrides)
+    private void BeginMaterial(Material material, MaterialPropertyBlock? overrides, Vector4 worldToScreen)
     {
         if (material.Shader is not { } source) return;
         if (!shaders.TryGetValue(source, out var shader))
@@ -153,6 +153,8 @@ public sealed unsafe class RaylibReplay(string fontPath) : IDisposable
         Raylib.BeginShaderMode(shader.Shader);
         Send(shader, material);
         if (overrides is not null) Send(shader, overrides);
+        var mapping = Raylib.GetShaderLocation(shader.Shader, Keepshot.Engine.Shader.WorldToScreenProperty);
+        if (mapping >= 0) Raylib.SetShaderValue(shader.Shader, mapping, &worldToScreen, ShaderUniformDataType.Vec4);
     }
 
     private static void Send((RShader Shader, Dictionary<int, int> Locations) shader, MaterialProperties values)

@@ -21,8 +21,12 @@ public static class StressScene
 
     public static string Label => $"{Enemies} enemies, {Arrows} arrows in flight, {Texts} floating texts, {Plants} swaying plants";
 
-    /// <summary>Loads the level into <paramref name="runtime"/> (the game installed) and fills it; the caller steps frames.</summary>
-    public static void Load(Runtime runtime)
+    /// <summary>
+    /// Loads the level into <paramref name="runtime"/> (the game installed) and fills it; the
+    /// caller steps frames. A crowd of another size fills the same stretch of road, closer or
+    /// further apart, so crowds of different sizes meet the same field.
+    /// </summary>
+    public static void Load(Runtime runtime, int enemies = Enemies)
     {
         GlobalValue.levelPlaying = Level;
         runtime.MakeCurrent();
@@ -31,7 +35,7 @@ public static class StressScene
         fortress.maxHealth = fortress.currentHealth = 1e9f;
 
         var footman = runtime.Templates.Find(Keepshot.Content.Enemies.EnemyRoster.Footman)!;
-        for (var i = 0; i < Enemies; i++) footman.Instantiate(new Vector3(Battlefield.WallFront + 2f + (i * 0.12f), Battlefield.GroundTop + 0.01f, 0f));
+        for (var i = 0; i < enemies; i++) footman.Instantiate(new Vector3(Battlefield.WallFront + 2f + (i * 0.12f * Enemies / enemies), Battlefield.GroundTop + 0.01f, 0f));
 
         var foliage = new Material(Shaders.Foliage, "Foliage");
         var life = WorldSceneries.Meadow;
@@ -52,5 +56,17 @@ public static class StressScene
         SpawnSystemHelper.PreloadObject(Resources.Load(FloatingTextTemplate.Name), Texts);
         new GameObject("Stress").AddComponent<StressVolleys>();
         GameManager.Instance!.State = GameState.Playing;
+    }
+
+    /// <summary>Enemies on the field that are not dying: the crowd's own and the level's waves.</summary>
+    public static int LiveEnemies()
+    {
+        var live = 0;
+        foreach (var enemy in GameObject.FindObjectsOfType<Keepshot.Enemies.Enemy>())
+        {
+            if (enemy.GameObject.ActiveInHierarchy && enemy.enemyState != Keepshot.Enemies.ENEMYSTATE.DEATH) live++;
+        }
+
+        return live;
     }
 }

@@ -122,6 +122,28 @@ public sealed class PhysicsBodyTests
     }
 
     [Fact]
+    public void ABodyThatChangesLayerMeetsTheGroundByItsNewLayersRules()
+    {
+        using var host = Host();
+        PhysicsScene.Box(0, -0.5f, 20, 1, layer: 1);
+        Physics2D.IgnoreLayerCollision(1, 3);
+        var resting = PhysicsScene.Body(0, 0.6f, layer: 2);
+        var falling = PhysicsScene.Body(3, 0.6f, layer: 3);
+        host.Step(FramesPerSecond / 2);
+        Assert.Equal(0.5f, resting.Transform.Position.Y, 0.03f);
+        Assert.True(falling.Transform.Position.Y < 0f);
+
+        // Swapping layers mid-fall: the one at rest drops, the one falling is caught by the ground again.
+        falling.Transform.Position = new Vector3(3, 0.6f, 0);
+        resting.GameObject.Layer = 3;
+        falling.GameObject.Layer = 2;
+        host.Step(FramesPerSecond);
+
+        Assert.True(resting.Transform.Position.Y < -2f);
+        Assert.Equal(0.5f, falling.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
     public void IgnoringAPairThatAlreadyTouchesLetsItPassThrough()
     {
         using var host = Host();

@@ -45,6 +45,49 @@ public sealed class PhysicsCastTests
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << 5));
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(2, 5)]
+    [InlineData(4, 4)]
+    public void OfCollidersHitAtTheSameDistanceTheOneMadeFirstComesFirstWhateverTheLayers(int firstLayer, int secondLayer)
+    {
+        using var host = TestHosts.WithScene();
+        var first = PhysicsScene.Box(3, 0, layer: firstLayer);
+        var second = PhysicsScene.Box(3, 0, 1, 3, layer: secondLayer);
+        var both = (1 << firstLayer) | (1 << secondLayer);
+
+        Assert.Same(first, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, both).Collider);
+        Assert.Same(first, Physics2D.CircleCast(Vector2.Zero, 0.2f, Vector2.UnitX, 20, both).Collider);
+        Assert.Equal([first, second], Physics2D.RaycastAll(Vector2.Zero, Vector2.UnitX, 20, both).Select(h => (Collider2D)h.Collider!));
+        Assert.Equal([first, second], Physics2D.CircleCastAll(Vector2.Zero, 0.2f, Vector2.UnitX, 20, both).Select(h => (Collider2D)h.Collider!));
+
+        // A nearer collider on a layer walked later still wins.
+        var nearer = PhysicsScene.Box(2.5f, 0, 0.5f, 0.5f, layer: 9);
+        Assert.Same(nearer, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20, both | (1 << 9)).Collider);
+    }
+
+    [Fact]
+    public void AnAreaTestFindsOnlyBoundsOnTheMaskThatTouchTheArea()
+    {
+        using var host = TestHosts.WithScene();
+        PhysicsScene.Box(5, 0, 2, 2, layer: 3);
+        var zone = PhysicsScene.Box(-5, 0, 2, 2, layer: 4, trigger: true);
+
+        Assert.True(Physics2D.AnyBoundsInArea(new Vector2(0, -1), new Vector2(4.1f, 1), 1 << 3));
+        Assert.True(Physics2D.AnyBoundsInArea(new Vector2(4.1f, 1), new Vector2(0, -1), 1 << 3));
+        Assert.False(Physics2D.AnyBoundsInArea(new Vector2(0, -1), new Vector2(3.9f, 1), 1 << 3));
+        Assert.False(Physics2D.AnyBoundsInArea(new Vector2(0, -1), new Vector2(10, 1), 1 << 4));
+        Assert.True(Physics2D.AnyBoundsInArea(new Vector2(-10, -1), new Vector2(0, 1), 1 << 4));
+
+        // Triggers count only while casts see them, and a moved collider is found where it is now.
+        Physics2D.QueriesHitTriggers = false;
+        Assert.False(Physics2D.AnyBoundsInArea(new Vector2(-10, -1), new Vector2(0, 1), 1 << 4));
+        Physics2D.QueriesHitTriggers = true;
+        zone.Transform.Position = new Vector3(20, 0, 0);
+        Assert.False(Physics2D.AnyBoundsInArea(new Vector2(-10, -1), new Vector2(0, 1), 1 << 4));
+        Assert.True(Physics2D.AnyBoundsInArea(new Vector2(19, 0), new Vector2(19.5f, 0.5f), 1 << 4));
+    }
+
     [Fact]
     public void ACastThatStartsInsideAColliderHitsItAtDistanceZero()
     {

@@ -93,4 +93,28 @@ public sealed class PhysicsTriggerTests
         host.Step();
         Assert.Equal(["enter rock", "exit rock"], zoneLog.Log);
     }
+
+    [Theory]
+    [InlineData(9, 2, 5)]
+    [InlineData(2, 5, 9)]
+    [InlineData(5, 5, 5)]
+    public void ATriggerMeetsWhatEntersInOneStepInTheOrderTheCollidersWereMade(int first, int second, int third)
+    {
+        using var host = Host();
+        var zone = PhysicsScene.Box(0, 0, 4, 4, trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<Contacts>();
+        string[] names = ["first", "second", "third"];
+        int[] layers = [first, second, third];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var rb = PhysicsScene.Body(10 + i, 0, 0.5f, layers[i], RigidbodyType2D.Kinematic);
+            rb.GameObject.Name = names[i];
+        }
+
+        host.Step();
+        foreach (var rb in GameObject.FindObjectsOfType<Rigidbody2D>()) rb.Transform.Position = new Vector3(1 - (rb.Transform.Position.X - 10), 0, 0);
+        host.Step();
+
+        Assert.Equal(["enter first", "enter second", "enter third"], zoneLog.Log);
+    }
 }

@@ -237,12 +237,84 @@ public sealed class RenderingTests
             c.AddNoise(0.05f, 3f, 7);
         });
 
-        var onTheSpot = texture.TakePixels().ToRgba();
+        var onTheSpot = texture.TakePixels();
         texture.PaintAhead();
         texture.PaintAhead();
-        Assert.Equal(onTheSpot, texture.TakePixels().ToRgba());
+        Assert.Equal(onTheSpot, texture.TakePixels());
         Assert.Equal(2, paints);
-        Assert.Equal(onTheSpot, texture.TakePixels().ToRgba());
+        Assert.Equal(onTheSpot, texture.TakePixels());
+    }
+
+    [Theory]
+    [InlineData(4, 4, 3)]
+    [InlineData(5, 3, 3)]
+    [InlineData(1, 9, 4)]
+    public void AMipChainHalvesEachLevelDownToOnePixelAveragingWhatItCovers(int width, int height, int levels)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i % 4 == 3 ? 255 : (i / 4 % width) * 40);
+
+        var chain = MipChain.Build(rgba, width, height);
+
+        Assert.Equal(levels, MipChain.Levels(width, height));
+        long expected = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) expected += w * h * 4;
+        Assert.Equal(expected, chain.Length);
+        Assert.Equal(rgba, chain[..rgba.Length]);
+
+        // The second level's first pixel is the mean of the top-left 2×2 (columns 0 and 1: 0 and 40), fully opaque.
+        var second = rgba.Length;
+        Assert.Equal(width > 1 ? 20 : 0, chain[second]);
+        Assert.Equal(255, chain[second + 3]);
+    }
+
+    private static int artPaints;
+
+    [Fact]
+    public void CachedArtIsPaintedOnceAcrossStartsAndAgainWhenItsInputsChangeOrItsFileIsDamaged()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "keepshot-art-" + Guid.NewGuid().ToString("N")[..12]);
+        artPaints = 0;
+
+        // Each call stands for a new start: a new texture object with the same recipe. The count
+        // is kept outside the painter, since a painter's captured values are part of its key.
+        Texture Banner(Color tint, int size, int seed) => new("banner", size, size, c =>
+        {
+            Interlocked.Increment(ref artPaints);
+            c.FillRect(c.Bounds, Paint.Solid(tint));
+            c.AddNoise(0.2f, 2f, seed);
+        });
+
+        Texture.UseCache(folder);
+        try
+        {
+            var red = Color.FromHex("#c03030");
+            var first = Banner(red, 64, 1).TakePixels();
+            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            Assert.Equal(1, artPaints);
+
+            // Painted ahead on a worker, the pixels come from the cache as well.
+            var ahead = Banner(red, 64, 1);
+            ahead.PaintAhead();
+            Assert.Equal(first, ahead.TakePixels());
+            Assert.Equal(1, artPaints);
+
+            Assert.NotEqual(first, Banner(Color.FromHex("#3030c0"), 64, 1).TakePixels());
+            Assert.NotEqual(first, Banner(red, 64, 2).TakePixels());
+            Assert.Equal(32 * 32 * 4, Banner(red, 32, 1).TakePixels().Length);
+            Assert.Equal(4, artPaints);
+
+            foreach (var file in Directory.GetFiles(folder, "*.art", SearchOption.AllDirectories)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
+            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            Assert.Equal(5, artPaints);
+            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            Assert.Equal(5, artPaints);
+        }
+        finally
+        {
+            Texture.UseCache(null);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

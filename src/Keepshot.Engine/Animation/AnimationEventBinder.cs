@@ -9,7 +9,8 @@ internal static class AnimationEventBinder
     // Every enemy of a kind binds the same events on the same component types: look each pair up once.
     private static readonly ConcurrentDictionary<(Type, AnimationEvent), (MethodInfo? Method, object?[] Arguments)> Lookups = new();
 
-    internal readonly record struct Binding(Component Target, MethodInfo Method, object?[] Arguments);
+    /// <summary>A matched method; one without arguments or result is also bound as a delegate, which calls it without reflection.</summary>
+    internal readonly record struct Binding(Component Target, MethodInfo Method, object?[] Arguments, Action? Call);
 
     public static Binding[][] Bind(GameObject owner, AnimationClip clip, Logger log)
     {
@@ -21,7 +22,9 @@ internal static class AnimationEventBinder
             foreach (var c in owner.components)
             {
                 var (method, args) = Lookups.GetOrAdd((c.GetType(), e), static key => Find(key.Item1, key.Item2));
-                if (method is not null) found.Add(new Binding(c, method, args));
+                if (method is null) continue;
+                var call = args.Length == 0 && method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(c) : null;
+                found.Add(new Binding(c, method, args, call));
             }
 
             if (found.Count == 0)

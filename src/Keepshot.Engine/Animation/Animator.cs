@@ -324,11 +324,18 @@ public sealed class Animator : Component
             if (b.Target.IsDestroyed) continue;
             try
             {
-                b.Method.Invoke(b.Target, b.Arguments);
+                if (b.Call is { } call) call();
+                else b.Method.Invoke(b.Target, b.Arguments);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
                 GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e.InnerException);
+            }
+#pragma warning disable CA1031 // a clip event that throws is reported like any handler, and the frame goes on
+            catch (Exception e) when (b.Call is not null)
+#pragma warning restore CA1031
+            {
+                GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e);
             }
         }
     }

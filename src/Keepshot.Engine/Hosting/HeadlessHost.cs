@@ -22,6 +22,17 @@ public sealed class HeadlessHost : IDisposable
 
     public HostOptions Options { get; }
 
+    /// <summary>
+    /// Plays <paramref name="script"/> in a throwaway quiet game on a worker thread: while a window
+    /// opens, a rehearsal of the first scene compiles the code its first frames run, so the real
+    /// game does not wait for the compiler. Nothing it does is kept or shown, and a failure is ignored.
+    /// </summary>
+    public static Task Rehearse(Action<HeadlessHost> script) => Task.Run(() =>
+    {
+        using var host = new HeadlessHost(new HostOptions { QuietLog = true, RecordAudioPlays = false });
+        script(host);
+    });
+
     public Runtime Runtime { get; }
 
     public HeadlessPlatform Platform { get; }

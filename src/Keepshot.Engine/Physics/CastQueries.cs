@@ -19,10 +19,11 @@ internal sealed class CastQueries
     public const float MaxDistance = 100_000f;
 
     private readonly PhysicsWorld world;
-    private readonly BroadPhaseRayCastCallback rayReport;
-    private readonly QueryReportFixtureDelegate insideReport;
-    private readonly QueryReportFixtureDelegate sweepReport;
-    private readonly Comparison<RaycastHit2D> byDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly LayeredBroadPhase.RayReport rayReport;
+    private readonly LayeredBroadPhase.QueryReport insideReport;
+    private readonly LayeredBroadPhase.QueryReport sweepReport;
+    private readonly LayeredBroadPhase.QueryReport boundsReport;
+    private readonly Comparison<RaycastHit2D> byDistance = static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider!.Id.CompareTo(b.Collider!.Id);
     private int mask;
     private bool hitTriggers;
     private bool collectAll;
@@ -31,6 +32,7 @@ internal sealed class CastQueries
     private float length;
     private float radius;
     private AVec point;
+    private AABB area;
     private RaycastHit2D best;
     private List<RaycastHit2D>? results;
 
@@ -40,6 +42,7 @@ internal sealed class CastQueries
         rayReport = RayReport;
         insideReport = InsideReport;
         sweepReport = SweepReport;
+        boundsReport = BoundsReport;
     }
 
     /// <summary>The first hit along the ray, or none. <paramref name="results"/> (cleared) collects every hit instead, nearest first.</summary>
@@ -50,12 +53,12 @@ internal sealed class CastQueries
         if (length <= 0)
         {
             var box = new AABB(point, point);
-            world.World.QueryAABB(insideReport, ref box);
+            world.BroadPhase.Query(mask, insideReport, ref box);
             return End();
         }
 
         var input = new RayCastInput { Point1 = point, Point2 = (from + (direction * length)).ToAether(), MaxFraction = 1f };
-        world.World.ContactManager.BroadPhase.RayCast(rayReport, ref input);
+        world.BroadPhase.RayCast(mask, rayReport, ref input);
         return End();
     }
 
@@ -67,8 +70,17 @@ internal sealed class CastQueries
         var to = from + (direction * length);
         var grow = new Vector2(radius);
         var box = new AABB((Vector2.Min(from, to) - grow).ToAether(), (Vector2.Max(from, to) + grow).ToAether());
-        world.World.QueryAABB(sweepReport, ref box);
+        world.BroadPhase.Query(mask, sweepReport, ref box);
         return End();
+    }
+
+    /// <summary>Whether the exact bounds of any collider on the mask touch the box (triggers only while casts hit them).</summary>
+    public bool AnyBounds(Vector2 min, Vector2 max, int layerMask)
+    {
+        Begin(min, Vector2.Zero, 0f, layerMask, null);
+        area = new AABB(min.ToAether(), max.ToAether());
+        world.BroadPhase.Query(mask, boundsReport, ref area);
+        return best.Hit;
     }
 
     private void Begin(Vector2 from, Vector2 dir, float distance, int layerMask, List<RaycastHit2D>? all)
@@ -95,23 +107,23 @@ internal sealed class CastQueries
         return nearest;
     }
 
+    // The trees walked hold only the mask's layers.
     private bool Accepts(Fixture f, out Collider2D collider)
     {
         collider = Unsafe.As<Collider2D>(f.Tag);
-        return (mask & (1 << collider.GameObject.Layer)) != 0 && (hitTriggers || !f.IsSensor);
+        return hitTriggers || !f.IsSensor;
     }
 
-    private bool InsideReport(Fixture f)
+    private bool InsideReport(in FixtureProxy proxy)
     {
+        var f = proxy.Fixture;
         if (!Accepts(f, out var collider) || !f.TestPoint(ref point)) return true;
         Record(new RaycastHit2D { Collider = collider, Point = origin, Centroid = origin, Normal = -direction, Distance = 0f, Fraction = 0f });
         return collectAll;
     }
 
-    private float RayReport(ref RayCastInput input, int proxyId)
+    private float RayReport(ref RayCastInput input, in FixtureProxy proxy, in AABB fat)
     {
-        var broadPhase = world.World.ContactManager.BroadPhase;
-        var proxy = broadPhase.GetProxy(proxyId);
         var f = proxy.Fixture;
         if (!Accepts(f, out var collider)) return input.MaxFraction;
         if (f.RayCast(out var output, ref input, proxy.ChildIndex))
@@ -121,40 +133,51 @@ internal sealed class CastQueries
             return collectAll ? input.MaxFraction : output.Fraction;
         }
 
-        broadPhase.GetFatAABB(proxyId, out var fat);
         if (!fat.Contains(ref point) || !f.TestPoint(ref point)) return input.MaxFraction;
         Record(new RaycastHit2D { Collider = collider, Point = origin, Centroid = origin, Normal = -direction, Distance = 0f, Fraction = 0f });
         return collectAll ? input.MaxFraction : 0f;
     }
 
-    private bool SweepReport(Fixture f)
+    private bool BoundsReport(in FixtureProxy proxy)
     {
+        var f = proxy.Fixture;
         if (!Accepts(f, out var collider)) return true;
         f.Body.GetTransform(out AXf pose);
-        for (var child = 0; child < f.Shape.ChildCount; child++)
-        {
-            if (!CircleSweep.Cast(f.Shape, child, pose, origin, direction, length, radius, out var t, out var n)) continue;
-            var centre = origin + (direction * t);
-            Record(new RaycastHit2D
-            {
-                Collider = collider,
-                Centroid = centre,
-                Point = t == 0f ? origin : centre - (n * radius),
-                Normal = n,
-                Distance = t,
-                Fraction = length > 0 ? t / length : 0f,
-            });
-        }
+        f.Shape.ComputeAABB(out var box, ref pose, proxy.ChildIndex);
+        if (!AABB.TestOverlap(ref area, ref box)) return true;
+        best = new RaycastHit2D { Collider = collider, Point = origin, Centroid = origin };
+        return false;
+    }
 
+    private bool SweepReport(in FixtureProxy proxy)
+    {
+        var f = proxy.Fixture;
+        if (!Accepts(f, out var collider)) return true;
+        f.Body.GetTransform(out AXf pose);
+        // Each piece of a chain has a proxy of its own.
+        if (!CircleSweep.Cast(f.Shape, proxy.ChildIndex, pose, origin, direction, length, radius, out var t, out var n)) return true;
+        var centre = origin + (direction * t);
+        Record(new RaycastHit2D
+        {
+            Collider = collider,
+            Centroid = centre,
+            Point = t == 0f ? origin : centre - (n * radius),
+            Normal = n,
+            Distance = t,
+            Fraction = length > 0 ? t / length : 0f,
+        });
         return true;
     }
 
-    /// <summary>Keeps the nearest hit, or in collect-all mode the nearest hit of each collider.</summary>
+    /// <summary>
+    /// Keeps the nearest hit, or in collect-all mode the nearest hit of each collider. Of hits at
+    /// the same distance the collider made first wins, whatever order the trees report them in.
+    /// </summary>
     private void Record(in RaycastHit2D hit)
     {
         if (results is null)
         {
-            if (!best.Hit || hit.Distance < best.Distance) best = hit;
+            if (!best.Hit || hit.Distance < best.Distance || (hit.Distance == best.Distance && hit.Collider!.Id < best.Collider!.Id)) best = hit;
             return;
         }
 

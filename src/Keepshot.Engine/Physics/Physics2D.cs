@@ -74,6 +74,13 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers) =>
         World.Casts.Ray(point, Vector2.Zero, 0f, layerMask, null).Collider;
 
+    /// <summary>
+    /// Whether the bounds of any collider on the mask touch the box with corners <paramref name="a"/>
+    /// and <paramref name="b"/>: one cheap query that rules out every cast inside the box.
+    /// </summary>
+    public static bool AnyBoundsInArea(Vector2 a, Vector2 b, int layerMask = DefaultRaycastLayers) =>
+        World.Casts.AnyBounds(Vector2.Min(a, b), Vector2.Max(a, b), layerMask);
+
     /// <summary>Makes the two colliders pass through each other (or collide again); triggers stop (or resume) reporting them.</summary>
     public static void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true) => World.IgnoreCollision(a, b, ignore);
 

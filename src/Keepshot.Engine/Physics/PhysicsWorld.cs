@@ -3,9 +3,9 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using Settings = nkast.Aether.Physics2D.Settings;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AXf = nkast.Aether.Physics2D.Common.Transform;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Keepshot.Engine;
 
@@ -39,7 +39,8 @@ public sealed class PhysicsWorld : EngineSystem
 
     private PhysicsWorld(Runtime runtime)
     {
-        World = new World(new AVec(0f, -9.81f));
+        BroadPhase = new LayeredBroadPhase(layerCollides);
+        World = new World(BroadPhase) { Gravity = new AVec(0f, -9.81f) };
         World.ContactManager.ContactFilter = FilterContact;
         ground = World.CreateBody(default, 0f, BodyType.Static);
         Array.Fill(layerCollides, -1);
@@ -64,6 +65,8 @@ public sealed class PhysicsWorld : EngineSystem
     public int ContactCount => World.ContactCount;
 
     internal World World { get; }
+
+    internal LayeredBroadPhase BroadPhase { get; }
 
     internal CastQueries Casts { get; }
 
@@ -114,6 +117,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal bool LayersCollide(int a, int b) => (layerCollides[a] & (1 << b)) != 0;
 
+    /// <summary>The layers that objects on <paramref name="layer"/> meet, as a mask.</summary>
+    internal int CollidingLayers(int layer) => layerCollides[layer];
+
     internal void IgnoreCollision(Collider2D a, Collider2D b, bool ignore)
     {
         var key = PairKey(a, b);
@@ -159,6 +165,8 @@ public sealed class PhysicsWorld : EngineSystem
         {
             foreach (var f in c.Fixtures)
             {
+                BroadPhase.Relayer(f);
+
                 // Changing the group is the library's public way to have a fixture's contacts filtered again.
                 var group = f.CollisionGroup;
                 f.CollisionGroup = (short)(group == 0 ? 1 : 0);

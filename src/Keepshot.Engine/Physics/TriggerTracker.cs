@@ -16,7 +16,8 @@ internal sealed class TriggerTracker
     private readonly List<Collider2D> triggers = [];
     private readonly Dictionary<long, Overlap> overlaps = [];
     private readonly List<Overlap> events = [];
-    private readonly QueryReportFixtureDelegate report;
+    private readonly LayeredBroadPhase.QueryReport report;
+    private readonly IComparer<Overlap> byCollider = Comparer<Overlap>.Create(static (a, b) => a.B.Id.CompareTo(b.B.Id));
     private Fixture probe = null!;
     private int probeChild;
     private AXf probePose;
@@ -56,6 +57,8 @@ internal sealed class TriggerTracker
         for (var i = 0; i < triggers.Count; i++)
         {
             var trigger = triggers[i];
+            var layers = world.CollidingLayers(trigger.GameObject.Layer);
+            var first = events.Count;
             foreach (var f in trigger.Fixtures)
             {
                 probe = f;
@@ -64,9 +67,12 @@ internal sealed class TriggerTracker
                 {
                     // The fixture's own stored box goes stale when a body is moved; compute it from the pose.
                     f.Shape.ComputeAABB(out probeBox, ref probePose, probeChild);
-                    world.World.QueryAABB(report, ref probeBox);
+                    world.BroadPhase.Query(layers, report, ref probeBox);
                 }
             }
+
+            // The trees report in an order of their own; the trigger meets what it found in the order the colliders were made.
+            if (events.Count - first > 1) events.Sort(first, events.Count - first, byCollider);
         }
 
         if (overlaps.Count == 0) return;
@@ -91,8 +97,9 @@ internal sealed class TriggerTracker
         events.Clear();
     }
 
-    private bool Report(Fixture other)
+    private bool Report(in FixtureProxy proxy)
     {
+        var other = proxy.Fixture;
         var trigger = (Collider2D)probe.Tag;
         var collider = (Collider2D)other.Tag;
         if (collider == trigger || collider.Link is null || trigger.Link is null) return true;

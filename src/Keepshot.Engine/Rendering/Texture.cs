@@ -3,13 +3,15 @@ namespace Keepshot.Engine;
 /// <summary>
 /// An image made by code. The painter runs once, the first time a window draws the texture, and
 /// the result stays on the GPU; headless hosts never paint it, so a texture costs nothing there.
+/// With <see cref="UseCache"/> the pixels are kept on disk, so later starts read them instead.
 /// Create each texture once (a static field of the art that uses it) and share it.
 /// </summary>
 public sealed class Texture
 {
+    private static volatile ArtCache? cache;
     private readonly Action<PixelCanvas> paint;
     private readonly object gate = new();
-    private Task<PixelCanvas>? paintedAhead;
+    private Task<byte[]>? paintedAhead;
 
     public Texture(string name, int width, int height, Action<PixelCanvas> paint, TextureWrap wrap = TextureWrap.Clamp)
     {
@@ -47,26 +49,39 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// Starts painting on a worker thread now, so that the first draw only has to upload the
-    /// pixels: for the art of the first screen, painted while the window opens. Calling it again
-    /// does nothing.
+    /// Keeps painted pixels in <paramref name="folder"/> (for every texture of the process, from
+    /// now on), or stops keeping them when null.
+    /// </summary>
+    public static void UseCache(string? folder) => cache = folder is null ? null : new ArtCache(folder);
+
+    /// <summary>
+    /// Starts painting (or reading the cache) on a worker thread now, so that the first draw only
+    /// has to upload the pixels: for the art of the first screen, ready while the window opens.
+    /// Calling it again does nothing.
     /// </summary>
     public void PaintAhead()
     {
-        lock (gate) paintedAhead ??= Task.Run(Paint);
+        lock (gate) paintedAhead ??= Task.Run(Pixels);
     }
 
-    /// <summary>The pixels for the graphics backend: those painted ahead (waiting for them if need be), or painted now.</summary>
-    internal PixelCanvas TakePixels()
+    /// <summary>The RGBA bytes for the graphics backend: those made ahead (waiting for them if need be), or made now.</summary>
+    internal byte[] TakePixels()
     {
-        Task<PixelCanvas>? ahead;
+        Task<byte[]>? ahead;
         lock (gate)
         {
             ahead = paintedAhead;
             paintedAhead = null;
         }
 
-        return ahead?.GetAwaiter().GetResult() ?? Paint();
+        return ahead?.GetAwaiter().GetResult() ?? Pixels();
+    }
+
+    private byte[] Pixels()
+    {
+        var kept = cache;
+        var key = kept is null ? null : PainterKey.Of(this, paint);
+        return key is null ? Paint().ToRgba() : kept!.Load(key, Width, Height, () => Paint().ToRgba());
     }
 
     public override string ToString() => $"{Name} ({Width}×{Height})";

@@ -71,8 +71,17 @@ public static class GameLauncher
             });
         }
 
-        // The splash is the first thing a player sees: its art paints while the window opens.
-        if (options.Scene is null && options.Level is null) Content.Menu.SplashScene.PaintAhead();
+        // Painted art is kept between starts, in the cache folder, or beside the progress of a run given its own data folder.
+        Texture.UseCache(options.DataDirectory is null ? CacheFolder.Default() : dataDirectory is null ? null : Path.Combine(dataDirectory, "cache"));
+
+        // The splash is the first thing a player sees: its art is ready while the window opens,
+        // and a stand-in game without a window runs the splash meanwhile, so the code of the
+        // first frames is compiled by the time the real one needs it.
+        if (options.Scene is null && options.Level is null)
+        {
+            Content.Menu.SplashScene.PaintAhead();
+            _ = HeadlessHost.Rehearse(RehearseSplash);
+        }
         using var window = new WindowHost(hostOptions);
         return Guarded(window.Runtime, errors, () =>
         {
@@ -85,6 +94,13 @@ public static class GameLauncher
             window.Run(options.Frames, options.ScreenshotPath);
             return Finish(window.Runtime, options, errors);
         }, lines => window.ShowMessage(lines));
+    }
+
+    private static void RehearseSplash(HeadlessHost host)
+    {
+        GameContent.Install(host.Runtime);
+        host.Runtime.LoadFirstScene(GameContent.Splash);
+        host.Step(3);
     }
 
     private static int ExportIcon(string path, TextWriter errors)

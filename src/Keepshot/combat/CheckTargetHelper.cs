@@ -34,6 +34,13 @@ public class CheckTargetHelper : Component
         limitUp = far + (up * (width * 0.5f));
         if (numberLineCheck < 0) return false;
         var start = new Vector2(origin.X, origin.Y);
+        var top = new Vector2(limitUp.X, limitUp.Y);
+        var bottom = top - new Vector2(up.X, up.Y) * width;
+
+        // Every line of the band lies inside the box of its start and the band's two ends.
+        var min = Vector2.Min(start, Vector2.Min(top, bottom));
+        var max = Vector2.Max(start, Vector2.Max(top, bottom));
+        if (!Physics2D.AnyBoundsInArea(min, max, targetLayer)) return false;
         // A band of zero steps has no spacing: scan its centre line alone.
         if (numberLineCheck == 0) return Physics2D.Linecast(start, new Vector2(far.X, far.Y), targetLayer);
         for (var i = 0; i <= numberLineCheck; i++)

@@ -42,6 +42,11 @@ public static class GameLayers
         Physics2D.IgnoreLayerCollision(Enemy, Enemy);
         Physics2D.IgnoreLayerCollision(Arrow, Arrow);
 
+        // Hit zones are only aimed at: nothing on an enemy listens for another enemy's zones, and a
+        // crowd at the wall would otherwise test every zone against all its neighbours' each step.
+        Physics2D.IgnoreLayerCollision(EnemyHitZone, EnemyHitZone);
+        Physics2D.IgnoreLayerCollision(EnemyHitZone, Enemy);
+
         // Effects (debris, drops) only land on the scenery.
         for (var layer = 0; layer < 32; layer++)
         {

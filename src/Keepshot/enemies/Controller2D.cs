@@ -41,8 +41,9 @@ public class Controller2D : RaycastController
     /// <summary>One move by <paramref name="velocity"/> (a displacement for this step, in world units).</summary>
     public void Move(Vector3 velocity, Vector2 input, bool standingOnPlatform)
     {
-        CalculateRaySpacing();
-        UpdateRaycastOrigins();
+        var box = InsetBox();
+        CalculateRaySpacing(box);
+        UpdateRaycastOrigins(box);
         collisions.Reset();
         collisions.velocityOld = velocity;
         playerInput = input;
@@ -90,7 +91,7 @@ public class Controller2D : RaycastController
     {
         var d = Mathf.Sign(velocity.X);
         var origin = d == -1 ? raycastOrigins.bottomRight : raycastOrigins.bottomLeft;
-        var hit = Physics2D.Raycast(origin, -Vector2.UnitY, float.PositiveInfinity, collisionMask);
+        var hit = Physics2D.Raycast(origin, -Vector2.UnitY, DescendReach(MathF.Abs(velocity.X)), collisionMask);
         if (!hit) return;
         var angle = AngleBetween(hit.Normal, Vector2.UnitY);
         if (angle == 0 || angle > maxDescendAngle || Mathf.Sign(hit.Normal.X) != d) return;
@@ -102,6 +103,16 @@ public class Controller2D : RaycastController
         collisions.slopeAngle = angle;
         collisions.descendingSlope = true;
         collisions.below = true;
+    }
+
+    /// <summary>
+    /// How far below a foot a slope can be and still be walked down this step: the steepest slope
+    /// allowed, over the step's run. Ground farther down is a fall, whatever its angle.
+    /// </summary>
+    private float DescendReach(float run)
+    {
+        if (maxDescendAngle >= 90f) return float.PositiveInfinity;
+        return ((MathF.Tan(maxDescendAngle * Mathf.Deg2Rad) * run) + skinWidth) * 1.001f;
     }
 
     private void HorizontalCollisions(ref Vector3 velocity)

@@ -23,31 +23,32 @@ public class RaycastController : Component
         if (disableBoxColliderOnStart && boxcollider is not null) boxcollider.Enabled = false;
     }
 
-    protected override void Start() => CalculateRaySpacing();
+    protected override void Start() => CalculateRaySpacing(InsetBox());
 
-    public void UpdateRaycastOrigins()
+    /// <summary>The box's bounds, shrunk by the skin: read once per move for both the origins and the spacing.</summary>
+    protected (Vector2 Min, Vector2 Max) InsetBox()
     {
-        var (min, max) = InsetBox();
+        if (boxcollider is null) return (Vector2.Zero, Vector2.Zero);
+        var bounds = boxcollider.Bounds;
+        var inset = new Vector2(skinWidth, skinWidth);
+        return (bounds.Min + inset, bounds.Max - inset);
+    }
+
+    protected void UpdateRaycastOrigins((Vector2 Min, Vector2 Max) box)
+    {
+        var (min, max) = box;
         raycastOrigins.bottomLeft = min;
         raycastOrigins.bottomRight = new Vector2(max.X, min.Y);
         raycastOrigins.topLeft = new Vector2(min.X, max.Y);
         raycastOrigins.topRight = max;
     }
 
-    public void CalculateRaySpacing()
+    protected void CalculateRaySpacing((Vector2 Min, Vector2 Max) box)
     {
-        var (min, max) = InsetBox();
+        var (min, max) = box;
         horizontalRayCount = Math.Max(2, horizontalRayCount);
         verticalRayCount = Math.Max(2, verticalRayCount);
         horizontalRaySpacing = (max.Y - min.Y) / (horizontalRayCount - 1);
         verticalRaySpacing = (max.X - min.X) / (verticalRayCount - 1);
-    }
-
-    private (Vector2 Min, Vector2 Max) InsetBox()
-    {
-        if (boxcollider is null) return (Vector2.Zero, Vector2.Zero);
-        var bounds = boxcollider.Bounds;
-        var inset = new Vector2(skinWidth, skinWidth);
-        return (bounds.Min + inset, bounds.Max - inset);
     }
 }

@@ -14,6 +14,7 @@ namespace Keepshot.Engine;
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly Font?[] fonts = new Font?[FontAtlases.Sizes.Length];
+    private AtlasBaking? baking;
     private readonly List<uint> textures = [];
     private readonly List<ShaderState> shaders = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
@@ -32,6 +33,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     /// built-in font. Each atlas size is made the first time text of that size is drawn or
     /// measured, so start-up does not rasterise sizes the first screens never use.
     /// </summary>
+    /// <summary>Starts rasterising the font's atlases on a worker, before the window is open (see <see cref="AtlasBaking"/>).</summary>
+    public void BakeFont(string? path)
+    {
+        if (path is not null && File.Exists(path)) baking = new AtlasBaking(path);
+    }
+
     public void LoadFont(string? path, Logger logger)
     {
         log = logger;
@@ -177,6 +184,8 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        baking?.Discard();
+        baking = null;
         for (var i = 0; i < fonts.Length; i++)
         {
             if (fonts[i] is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
@@ -209,11 +218,18 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     {
         if (fontPath is null) return Raylib.GetFontDefault();
         var i = FontAtlases.For(size);
-        return fonts[i] ??= LoadAtlas(FontAtlases.Sizes[i]);
+        return fonts[i] ??= LoadAtlas(i);
     }
 
-    private Font LoadAtlas(int size)
+    private Font LoadAtlas(int index)
     {
+        if (baking?.Take(index) is { } ready && Raylib.IsFontValid(ready))
+        {
+            Raylib.SetTextureFilter(ready.Texture, TextureFilter.Bilinear);
+            return ready;
+        }
+
+        var size = FontAtlases.Sizes[index];
         var codepoints = FontMetrics.Codepoints;
         var font = Raylib.LoadFontEx(fontPath!, size, codepoints, codepoints.Length);
         if (Raylib.IsFontValid(font))
@@ -242,15 +258,14 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private uint TextureId(Texture texture)
     {
         if (texture.NativeOwner == this) return texture.NativeId;
-        var pixels = texture.TakePixels().ToRgba();
+        var pixels = MipChain.Build(texture.TakePixels(), texture.Width, texture.Height);
         Texture2D made;
         fixed (byte* p = pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = MipChain.Levels(texture.Width, texture.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.GenTextureMipmaps(ref made);
         Raylib.SetTextureFilter(made, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(made, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         textures.Add(made.Id);

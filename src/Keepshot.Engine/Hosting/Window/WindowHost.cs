@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Raylib_cs;
 
 namespace Keepshot.Engine;
@@ -29,6 +30,7 @@ public sealed class WindowHost : IDisposable
 
         // Opening the window takes a good share of start-up: the progress store and the rest of the runtime get ready meanwhile.
         var starting = Task.Run(() => new Runtime(Options.ToRuntimeOptions(Platform)));
+        graphics.BakeFont(Options.FontPath);
         Raylib.InitWindow(Options.Width, Options.Height, title);
         Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -132,6 +134,19 @@ public sealed class WindowHost : IDisposable
         if (scene == presented) return;
         presented = scene;
         Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
+        ReturnLoadMemory();
+    }
+
+    /// <summary>
+    /// A scene's first frame paints and uploads its art, leaving large dead canvases and load-time
+    /// garbage behind; nothing would collect them until a full collection, which a steady game
+    /// rarely reaches. One compacting collection here gives that memory back while the screen is
+    /// still settling, instead of keeping it for the whole scene.
+    /// </summary>
+    private static void ReturnLoadMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void DrawFrame(string? screenshotPath, bool minimized)
