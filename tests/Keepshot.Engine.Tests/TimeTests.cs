@@ -111,4 +111,21 @@ public sealed class TimeTests
         host.Step(40);
         Assert.True(counter.GameWaitDone);
     }
+
+    [Fact]
+    public void AHitStopHoldsGameTimeForItsRealSecondsAndLeavesTheGameSpeedAlone()
+    {
+        using var host = TestHosts.WithScene(frameStep: 0.01f);
+        host.Step(10);
+        var before = Time.GameTime;
+        Time.HitStop(0.05f);
+        Time.HitStop(0.02f);
+        host.Step(5);
+        Assert.Equal(before, Time.GameTime, 5);
+        Assert.True(host.Runtime.Time.HeldByHitStop);
+        Assert.Equal(1f, Time.TimeScale);
+        host.Step(5);
+        Assert.Equal(before + 0.05f, Time.GameTime, 4);
+        Assert.False(host.Runtime.Time.HeldByHitStop);
+    }
 }

@@ -237,4 +237,32 @@ public sealed class UiTests
         var e = Assert.Throws<ArgumentException>(() => new ClickEvent().Bind(target, "Nope"));
         Assert.Contains("Target has no parameterless operation 'Nope'", e.Message);
     }
+
+    [Fact]
+    public void DisplayLetteringDrawsItsShadowAndOutlineUnderGlyphsShadedFromTopToBottom()
+    {
+        using var host = Host();
+        var canvas = UiBuilder.CreateCanvas("ui");
+        var title = UiBuilder.AddText(UiBuilder.CreateElement("title", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 120f)), "KEEP", 80, Color.White);
+        title.GradientColor = Color.Green;
+        title.OutlineColor = Color.Black;
+        title.ShadowColor = Color.Blue;
+        host.Step();
+
+        var g = new RecordingGraphics();
+        RenderSystem.Of(host.Runtime).Draw(g);
+        var draws = g.Texts.Where(t => t.Text == "KEEP").Select(t => t.Color).ToList();
+        Assert.Equal(Color.Blue, draws[0]);
+        Assert.Equal(8, draws.Skip(1).TakeWhile(c => c == Color.Black).Count());
+        var glyphs = draws.Skip(9).ToList();
+        Assert.True(glyphs.Count >= 3);
+        Assert.Equal(Color.White, glyphs[0]);
+        Assert.Equal(Color.Green, glyphs[^1]);
+
+        // Plain text stays one draw (and its shadow).
+        title.GradientColor = title.OutlineColor = title.ShadowColor = Color.Clear;
+        g = new RecordingGraphics();
+        RenderSystem.Of(host.Runtime).Draw(g);
+        Assert.Single(g.Texts, t => t.Text == "KEEP");
+    }
 }

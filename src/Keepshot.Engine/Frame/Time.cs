@@ -25,6 +25,9 @@ public static class Time
         set => State.TimeScale = value;
     }
 
+    /// <summary>A short freeze of game time, in real seconds, that lends a blow weight; pause and game speed are untouched.</summary>
+    public static void HitStop(float seconds) => State.HitStop(seconds);
+
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;

@@ -43,6 +43,15 @@ public sealed class TimeState
     /// <summary>Game time not yet consumed by physics steps.</summary>
     public double FixedAccumulator { get; private set; }
 
+    /// <summary>Real seconds of hit-stop still to run: game time stands still meanwhile, the game speed is untouched.</summary>
+    public float HitStopLeft { get; private set; }
+
+    /// <summary>True when a hit-stop held this frame's game time still.</summary>
+    public bool HeldByHitStop { get; private set; }
+
+    /// <summary>Holds game time still for <paramref name="seconds"/> of real time (a longer stop already running is kept).</summary>
+    public void HitStop(float seconds) => HitStopLeft = MathF.Max(HitStopLeft, seconds);
+
     /// <summary>Set by the host while the window is minimised: real time runs on, game time stands still.</summary>
     public bool Suspended { get; internal set; }
 
@@ -50,7 +59,9 @@ public sealed class TimeState
     {
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        FrameDeltaTime = Suspended ? 0f : realDelta * timeScale;
+        HeldByHitStop = HitStopLeft > 0f;
+        if (HeldByHitStop) HitStopLeft = MathF.Max(0f, HitStopLeft - realDelta);
+        FrameDeltaTime = Suspended || HeldByHitStop ? 0f : realDelta * timeScale;
         RealTime += realDelta;
         GameTime += FrameDeltaTime;
         FixedAccumulator = Math.Min(FixedAccumulator + FrameDeltaTime, FixedDeltaTime * MaxStepsPerFrame);

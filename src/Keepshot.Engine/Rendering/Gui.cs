@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Keepshot.Engine;
 
 /// <summary>
@@ -23,5 +24,21 @@ public static class Gui
         if (!Runtime.HasCurrent) return;
         var system = RenderSystem.Of(Runtime.Current);
         if (system.InOverlay) system.OverlayGraphics?.FillRect(area.X, area.Y, area.Width, area.Height, color);
+    }
+
+    /// <summary>Draws a thin line between two world points through the main camera (rays, reaches).</summary>
+    public static void WorldLine(Vector2 from, Vector2 to, Color color)
+    {
+        if (!Runtime.HasCurrent) return;
+        var system = RenderSystem.Of(Runtime.Current);
+        if (system.InOverlay) system.DrawWorldShape(new GuiShape(from, to, 0f, color));
+    }
+
+    /// <summary>Draws a thin circle of <paramref name="radius"/> world units around a world point through the main camera.</summary>
+    public static void WorldWireCircle(Vector2 centre, float radius, Color color)
+    {
+        if (!Runtime.HasCurrent || radius <= 0f) return;
+        var system = RenderSystem.Of(Runtime.Current);
+        if (system.InOverlay) system.DrawWorldShape(new GuiShape(centre, centre, radius, color));
     }
 }

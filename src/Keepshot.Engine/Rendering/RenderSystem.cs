@@ -11,6 +11,7 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Camera> cameras = [];
     private readonly List<OverlayBehaviour> overlays = [];
     private readonly List<GuiLabel> labels = [];
+    private readonly List<GuiShape> shapes = [];
     private readonly Runtime runtime;
     private RenderContext? context;
     private Renderer[] snapshot = new Renderer[64];
@@ -38,6 +39,9 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>The labels the developer overlay drew in the last frame.</summary>
     public IReadOnlyList<GuiLabel> OverlayLabels => labels;
+
+    /// <summary>The world lines and circles the developer overlay drew in the last frame.</summary>
+    public IReadOnlyList<GuiShape> OverlayShapes => shapes;
 
     internal bool InOverlay { get; private set; }
 
@@ -83,6 +87,29 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RecordLabel(GuiLabel label) => labels.Add(label);
 
+    private const int CircleSegments = 24;
+    private const float OverlayLineWidth = 1.5f;
+
+    internal void DrawWorldShape(GuiShape shape)
+    {
+        shapes.Add(shape);
+        if (OverlayGraphics is not { } g || context is not { Camera: not null } ctx) return;
+        if (!shape.IsCircle)
+        {
+            g.DrawLine(ctx.WorldToScreen(shape.From), ctx.WorldToScreen(shape.To), OverlayLineWidth, shape.Color);
+            return;
+        }
+
+        var previous = ctx.WorldToScreen(shape.From + new System.Numerics.Vector2(shape.Radius, 0f));
+        for (var i = 1; i <= CircleSegments; i++)
+        {
+            var angle = i * MathF.Tau / CircleSegments;
+            var next = ctx.WorldToScreen(shape.From + (new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * shape.Radius));
+            g.DrawLine(previous, next, OverlayLineWidth, shape.Color);
+            previous = next;
+        }
+    }
+
     private void DrawWorld(RenderContext ctx)
     {
         if (unsorted)
@@ -117,6 +144,7 @@ public sealed class RenderSystem : EngineSystem
     private void DrawOverlay(IGraphics graphics)
     {
         labels.Clear();
+        shapes.Clear();
         var n = overlays.Count;
         if (n == 0) return;
         if (overlaySnapshot.Length < n) overlaySnapshot = new OverlayBehaviour[Math.Max(n, overlaySnapshot.Length * 2)];

@@ -77,4 +77,59 @@ public static class TextLayout
 
         return new Rect(left, top, right - left, height);
     }
+
+    /// <summary>Bands a gradient is drawn in: enough to read as a smooth shade at title sizes.</summary>
+    private const int GradientBands = 5;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    /// <summary>Draws <paramref name="text"/> as display lettering: shadow, outline, then the glyphs shaded top to bottom; returns the glyphs' bounds as <see cref="Draw"/> does.</summary>
+    public static Rect DrawLettering(IGraphics g, string text, Rect area, float size, TextAnchor anchor, Lettering lettering)
+    {
+        if (text.Length == 0 || size <= 0f || (lettering.Top.A <= 0f && lettering.Bottom.A <= 0f)) return default;
+        var lines = text.Contains('\n') ? text.Split('\n') : null;
+        var count = lines?.Length ?? 1;
+        var lineHeight = size * LineSpacing;
+        var height = (lineHeight * (count - 1)) + size;
+        var top = Place(area, 0f, height, anchor).Y;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var i = 0; i < count; i++)
+        {
+            var line = lines is null ? text : lines[i];
+            var width = g.MeasureText(line, size);
+            var x = Place(area, width, 0f, anchor).X;
+            var p = new Vector2(x, top + (i * lineHeight));
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+            if (lettering.Shadow.A > 0f) g.DrawText(line, p + new Vector2(lettering.ShadowOffset + lettering.OutlineWidth, lettering.ShadowOffset + lettering.OutlineWidth), size, lettering.Shadow);
+            if (lettering.Outline.A > 0f && lettering.OutlineWidth > 0f)
+            {
+                foreach (var d in OutlineDirections) g.DrawText(line, p + (d * lettering.OutlineWidth), size, lettering.Outline);
+            }
+
+            if (lettering.Top == lettering.Bottom)
+            {
+                g.DrawText(line, p, size, lettering.Top);
+                continue;
+            }
+
+            // The glyphs' ink sits in about the upper 1.2 sizes of the line: shade that in horizontal bands.
+            var band = size * 1.2f / GradientBands;
+            for (var b = 0; b < GradientBands; b++)
+            {
+                var y = p.Y + (b * band);
+                var last = b == GradientBands - 1;
+                g.BeginClip(new Rect(p.X - size, y, width + (2f * size), last ? lineHeight : band + 0.5f));
+                g.DrawText(line, p, size, Color.Lerp(lettering.Top, lettering.Bottom, b / (GradientBands - 1f)));
+                g.EndClip();
+            }
+        }
+
+        return new Rect(left, top, right - left, height);
+    }
 }

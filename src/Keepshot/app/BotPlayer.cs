@@ -29,24 +29,40 @@ public sealed class BotPlayer : IInputSource
     private readonly Dictionary<GameObject, Track> tracks = [];
     private readonly List<GameObject> gone = [];
     private readonly Dictionary<GameObject, Collider2D?> bodies = [];
+    private readonly BotBoosts? boosts;
     private bool pressed;
     private double nextShotAt;
     private double? levelStartedAt;
 
-    public BotPlayer(float skill, int seed, bool quitAtEnd)
+    public BotPlayer(float skill, int seed, bool quitAtEnd, BotHabits? habits = null)
     {
         Skill = Mathf.Clamp01(float.IsFinite(skill) ? skill : DefaultSkill);
         random = new RandomSource(unchecked((seed * 7919) + 104729));
         this.quitAtEnd = quitAtEnd;
+        Habits = habits ?? BotHabits.Steady;
+        if (Habits.UsesBoosts) boosts = new BotBoosts();
     }
 
     public float Skill { get; }
 
-    /// <summary>World units the aim point strays by at most.</summary>
-    public float AimError => (1f - Skill) * 1.6f;
+    public BotHabits Habits { get; }
 
-    /// <summary>Seconds of game time before the bot acts on an enemy it has just seen, and between its presses.</summary>
-    public float ReactionDelay => 0.1f + ((1f - Skill) * 0.7f);
+    /// <summary>Arrows that have landed on enemies this level (the health they took away was seen).</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Boosts the bot has fired.</summary>
+    public int BoostsUsed => boosts?.Used ?? 0;
+
+    /// <summary>World units the aim point strays by at most: a newcomer's narrows as its arrows land.</summary>
+    public float AimError => Habits.AimErrorStart is { } start
+        ? Habits.AimErrorEnd + ((start - Habits.AimErrorEnd) * MathF.Exp(-Hits / BotHabits.HitsToSettle))
+        : (1f - Skill) * 1.6f;
+
+    /// <summary>Seconds of game time before the bot acts on an enemy it has just seen.</summary>
+    public float ReactionDelay => Habits.FirstLook ?? (0.1f + ((1f - Skill) * 0.7f));
+
+    /// <summary>Seconds of game time at least between presses.</summary>
+    private float PressGap => Habits.ClickGap ?? (ReactionDelay * 0.5f);
 
     public int Presses { get; private set; }
 
@@ -78,24 +94,43 @@ public sealed class BotPlayer : IInputSource
 
         if (manager.State != GameState.Playing || Time.TimeScale == 0f) return;
         Watch(now);
+        if (boosts?.Press(now, tracks.Count) is { } boostPress)
+        {
+            Press(state, boostPress);
+            return;
+        }
+
         if (now < nextShotAt || ReadyArcher() is not { } archer || Camera.Main is not { } camera) return;
         if (Target(now, camera, archer) is not { } enemy) return;
 
         var target = tracks[enemy];
         var (lead, flight) = Lead(archer, target);
-        var aim = lead + Stray();
+        // Only a careless bot draws for a wasted click, so a steady one plays the same game from a seed.
+        var aim = Habits.WastedClicks > 0f && random.Value() < Habits.WastedClicks ? Anywhere(camera) : lead + Stray();
         var screen = camera.WorldToScreenPoint(new Vector3(aim, 0f));
         var point = new Vector2(Math.Clamp(screen.X, 1f, Screen.Width - 2f), Math.Clamp(screen.Y, 1f, Screen.Height - 2f));
 
         // A press on the HUD would work its buttons instead of shooting.
         if (EventSystem.IsUiAt(point)) return;
+        Press(state, point);
+        Presses++;
+        nextShotAt = now + PressGap;
+        var stillFlying = target.CoveredUntil > now ? target.ArrowsOnTheWay : 0;
+        tracks[enemy] = target with { ArrowsOnTheWay = stillFlying + 1, CoveredUntil = now + flight + ShotLatency + 0.2 };
+    }
+
+    private void Press(InputState state, Vector2 point)
+    {
         state.PointerPosition = point;
         state.SetButton(0, true);
         pressed = true;
-        Presses++;
-        nextShotAt = now + (ReactionDelay * 0.5f);
-        var stillFlying = target.CoveredUntil > now ? target.ArrowsOnTheWay : 0;
-        tracks[enemy] = target with { ArrowsOnTheWay = stillFlying + 1, CoveredUntil = now + flight + ShotLatency + 0.2 };
+    }
+
+    /// <summary>A careless click: somewhere over the road and the air above it.</summary>
+    private Vector2 Anywhere(Camera camera)
+    {
+        var view = camera.ViewBounds;
+        return new Vector2(view.X + (random.Value() * view.Width), Battlefield.GroundTop + (random.Value() * (Battlefield.AirHigh - Battlefield.GroundTop)));
     }
 
     private static bool LevelIsOver(GameManager manager)
@@ -165,15 +200,17 @@ public sealed class BotPlayer : IInputSource
             var at = AimPoint(enemy);
             if (!tracks.TryGetValue(enemy, out var track))
             {
-                tracks[enemy] = new Track(at, Vector2.Zero, now, now);
+                tracks[enemy] = new Track(at, Vector2.Zero, now, now, enemy.GetComponent<Enemy>()?.currentHealth ?? 0);
                 continue;
             }
 
+            var health = enemy.GetComponent<Enemy>()?.currentHealth ?? 0;
+            if (health < track.Health) Hits++;
             var dt = (float)(now - track.Time);
             if (dt <= 0f) continue;
             var measured = (at - track.Position) / dt;
             var velocity = track.Velocity == Vector2.Zero ? measured : Vector2.Lerp(track.Velocity, measured, 0.3f);
-            tracks[enemy] = track with { Position = at, Velocity = velocity, Time = now };
+            tracks[enemy] = track with { Position = at, Velocity = velocity, Time = now, Health = health };
         }
     }
 
@@ -233,5 +270,5 @@ public sealed class BotPlayer : IInputSource
     }
 
     /// <summary>What the bot knows of an enemy: where it is, how fast it moves, and how many of its arrows are still flying at it (until <c>CoveredUntil</c>).</summary>
-    private readonly record struct Track(Vector2 Position, Vector2 Velocity, double Time, double FirstSeen, int ArrowsOnTheWay = 0, double CoveredUntil = 0);
+    private readonly record struct Track(Vector2 Position, Vector2 Velocity, double Time, double FirstSeen, int Health, int ArrowsOnTheWay = 0, double CoveredUntil = 0);
 }

@@ -20,6 +20,9 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
     public SpriteRenderer? arrowImage;
     private Vector2 oldPos;
     public Template? DestroyEffect;
+
+    /// <summary>The puff thrown up where the arrow strikes.</summary>
+    public Template? ImpactEffect;
     public float timeToLive = 3f;
     /// <summary>The arrow sinks into an enemy's body.</summary>
     public AudioClip?[] soundHitBody = [];
@@ -155,6 +158,7 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
         var p = Transform.Position;
         var tip = head?.Position ?? p;
         Transform.Position = new Vector3(hit.Point.X + (p.X - tip.X), hit.Point.Y + (p.Y - tip.Y), 0f);
+        if (ImpactEffect is not null && SpawnSystemHelper.GetNextObject(ImpactEffect, true) is { } puff) puff.Transform.Position = new Vector3(hit.Point, 0f);
         var other = hit.Collider!;
         var part = other.GameObject.GetComponent<ICanTakeDamageBodyPart>();
         if (part is not null)

@@ -14,11 +14,12 @@ public static class ArcheryTemplates
     public const string Archer = "Archer";
     public const string Arrow = "Arrow";
     public const string ArrowPuff = "ArrowPuff";
+    public const string ArrowImpact = "ArrowImpact";
 
     /// <summary>What an arrow can strike: scenery, enemy hit zones and enemy bullets; never the fortress, the archers or an enemy's whole body.</summary>
     public static LayerMask ArrowTargets => LayerMask.Of(GameLayers.Default, GameLayers.Ground, GameLayers.Water, GameLayers.EnemyHitZone, GameLayers.EnemyProjectile);
 
-    public static Template[] Create() => [CreatePuff(), CreateArrow(), CreateArcher()];
+    public static Template[] Create() => [CreatePuff(), CreateImpact(), CreateArrow(), CreateArcher()];
 
     private static Template CreatePuff() => new(ArrowPuff, root =>
     {
@@ -33,6 +34,25 @@ public static class ArcheryTemplates
         dust.StartColor = Color.FromHex("#e6d3ad");
         dust.EndColor = Color.FromHex("#a08866").WithAlpha(0f);
         dust.SortingOrder = 45;
+        root.AddComponent<AutoDisableParticleSystemHelper>();
+    });
+
+    /// <summary>A quick spurt of grit thrown back from where an arrow strikes.</summary>
+    private static Template CreateImpact() => new(ArrowImpact, root =>
+    {
+        root.Layer = GameLayers.Effects;
+        var grit = root.AddComponent<ParticleEmitter>();
+        grit.Duration = 0.2f;
+        grit.Bursts.Add(new ParticleBurst(0f, 8));
+        grit.Lifetime = new Vector2(0.18f, 0.35f);
+        grit.Speed = new Vector2(1.2f, 3f);
+        grit.Direction = 90f;
+        grit.Spread = 140f;
+        grit.Gravity = new Vector2(0f, -6f);
+        grit.StartSize = new Vector2(0.04f, 0.09f);
+        grit.StartColor = Color.FromHex("#f3e6c4");
+        grit.EndColor = Color.FromHex("#8a7458").WithAlpha(0f);
+        grit.SortingOrder = 46;
         root.AddComponent<AutoDisableParticleSystemHelper>();
     });
 
@@ -52,6 +72,8 @@ public static class ArcheryTemplates
         arrow.arrowImage = look;
         arrow.hitImageBlood = ArcheryArt.ArrowBloodied;
         arrow.DestroyEffect = Runtime.Current.Templates.Find(ArrowPuff);
+        arrow.ImpactEffect = Runtime.Current.Templates.Find(ArrowImpact);
+        root.AddComponent<ArrowTrail>().SortingOrder = 29;
         arrow.soundHitBody = SoundBank.Set(SoundNames.ArrowHitFlesh);
         arrow.soundHitEnemy = SoundBank.Set(SoundNames.ArrowHitWood);
         arrow.soundHitNothing = SoundBank.Set(SoundNames.ArrowHitGround);

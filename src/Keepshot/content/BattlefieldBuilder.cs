@@ -30,6 +30,7 @@ public static class BattlefieldBuilder
         camera.BackgroundColor = world.Horizon;
         camera.OrthographicSize = Battlefield.CameraHalfHeight;
         cameraObject.AddComponent<FixedCamera>().orthographicSize = Battlefield.CameraHalfHeight;
+        cameraObject.AddComponent<CameraShake>();
         return camera;
     }
 

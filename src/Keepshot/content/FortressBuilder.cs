@@ -31,6 +31,15 @@ public static class FortressBuilder
         look.Sprite = FortressArt.Look(level);
         look.SortingOrder = WallOrder;
 
+        var footing = new GameObject("Footing");
+        footing.Transform.SetParent(wall.Transform, keepWorld: false);
+        footing.Transform.LocalPosition = new Vector3(0f, -FortressArt.DepthBelowRoad + 0.02f, 0f);
+        var stones = footing.AddComponent<SpriteRenderer>();
+        stones.Sprite = FortressArt.Footing(level);
+        stones.DrawMode = SpriteDrawMode.Tiled;
+        stones.Size = new Vector2(3.48f, 4f);
+        stones.SortingOrder = WallOrder - 1;
+
         // The wall is solid from the river bed to the walkway, so walkers, swimmers and bullets all meet it.
         var body = wall.AddComponent<BoxCollider2D>();
         body.Size = new Vector2(3.6f, 6.8f);
@@ -78,7 +87,8 @@ public static class FortressBuilder
         puffs.Lifetime = new Vector2(1.8f, 2.8f);
         puffs.StartColor = Color.FromHex("#4a4441").WithAlpha(0.75f);
         puffs.EndColor = Color.FromHex("#9a9490").WithAlpha(0f);
-        puffs.SortingOrder = WallOrder + 30;
+        // Over the stones but behind the archers on the walkway.
+        puffs.SortingOrder = WallOrder + 5;
         return puffs;
     }
 }

@@ -13,6 +13,7 @@ public static class LevelPool
         (BulletTemplates.HitEffect, 16),
         (FloatingTextTemplate.Name, 24),
         (ArcheryTemplates.ArrowPuff, 24),
+        (ArcheryTemplates.ArrowImpact, 24),
         .. EnemyEffects.PoolSizes,
     ];
 

@@ -19,12 +19,13 @@ public static class LevelScene
     /// <summary>The world a level belongs to: 1 (levels 1–17), 2 (18–34) or 3 (35–50).</summary>
     public static int World(int level) => level <= 17 ? 1 : level <= 34 ? 2 : 3;
 
-    public static IEnumerable<float> Build(int level)
+    public static IEnumerable<float> Build(int level, bool firstHint = true)
     {
         // Started straight into a level (--level), the run still needs its settings object for the camera fit.
         Menu.FrontEndSetup.EnsureGameMode();
         var manager = new GameObject("GameManager");
         manager.AddComponent<GameManager>();
+        if (Application.IsDevMode) manager.AddComponent<Keepshot.Enemies.EnemyRaysOverlay>();
         var texts = manager.AddComponent<FloatingTextManager>();
         texts.FloatingText = Resources.Load(FloatingTextTemplate.Name);
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
@@ -47,7 +48,7 @@ public static class LevelScene
         BattlefieldBuilder.Spawner();
         yield return 0.7f;
 
-        texts.menuCanvas = LevelUiBuilder.Build(level).Transform;
+        texts.menuCanvas = LevelUiBuilder.Build(level, firstHint).Transform;
         yield return 1f;
     }
 }

@@ -23,7 +23,8 @@ public static class LevelUiBuilder
     /// <summary>The tutorial hint shown in the first level.</summary>
     public const string TutorialText = "Click the battlefield where the arrows should land";
 
-    public static MenuManager Build(int level)
+    /// <summary>The level's screens; <paramref name="firstHint"/> off leaves out level 1's hint, for a scene that guides the player itself.</summary>
+    public static MenuManager Build(int level, bool firstHint = true)
     {
         var canvas = UiBuilder.CreateCanvas("Level UI", sortingOrder: 10);
         var root = canvas.Transform;
@@ -34,7 +35,7 @@ public static class LevelUiBuilder
         menu.Shoot = shoot.GameObject;
         root.Find("Crosshair")?.GameObject.SetActive(false);
 
-        menu.UI = Hud(root, menu, level).GameObject;
+        menu.UI = Hud(root, menu, level, firstHint).GameObject;
         menu.StartUI = StartBanner(root, level).GameObject;
         menu.PauseUI = PauseScreen(root, menu).GameObject;
         menu.VictotyUI = VictoryScreen(root, menu).GameObject;
@@ -54,7 +55,7 @@ public static class LevelUiBuilder
         return menu;
     }
 
-    private static RectTransform Hud(Transform root, MenuManager menu, int level)
+    private static RectTransform Hud(Transform root, MenuManager menu, int level, bool firstHint)
     {
         var screen = UiBuilder.CreateStretched("UI", root);
         var hud = screen.GameObject.AddComponent<UI_UI>();
@@ -81,7 +82,7 @@ public static class LevelUiBuilder
         RoundButton(pause, LevelUiArt.PauseIcon, Dusk).OnClick.Bind(menu, nameof(MenuManager.Pause));
 
         BoostPanel.Build(screen.Transform, runningTop: healthPanel.AnchoredPosition.Y + healthPanel.SizeDelta.Y + 10f);
-        if (level == 1) TutorialHint(screen.Transform);
+        if (level == 1 && firstHint) TutorialHint(screen.Transform);
         return screen;
     }
 
@@ -99,7 +100,7 @@ public static class LevelUiBuilder
     {
         var screen = UiBuilder.CreateStretched("StartUI", root);
         var ribbon = Panel(screen.Transform, "Banner", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(560f, 150f), new Color(0.7f, 0.22f, 0.2f, 0.95f));
-        Title(ribbon.Transform, "Level " + level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 18f), 54, Color.White);
+        Title(ribbon.Transform, "Level " + level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 18f), 54);
         Label(UiBuilder.CreateElement("Subtitle", ribbon.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 40f)), "Defend the fortress!", 28, Gold);
         return screen;
     }
@@ -176,7 +177,7 @@ public static class LevelUiBuilder
     {
         var screen = UiBuilder.CreateStretched("LoadingUI", root);
         UiBuilder.AddImage(screen, new Color(0.07f, 0.08f, 0.14f, 0.97f));
-        Title(screen.Transform, "Loading", new Vector2(0f, 250f), 48, Color.White);
+        Title(screen.Transform, "Loading", new Vector2(0f, 250f), 48);
         var bar = UiBuilder.CreateElement("Progress", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(520f, 30f));
         menu.slider = UiBuilder.AddSlider(bar, new Color(0.2f, 0.22f, 0.32f), Gold, Color.Clear, UiSprites.Bar, UiSprites.Bar);
         menu.slider.Interactable = false;
@@ -190,7 +191,7 @@ public static class LevelUiBuilder
         UiBuilder.AddImage(screen, new Color(0.03f, 0.04f, 0.1f, 0.55f));
         var panel = Panel(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size, Color.White);
         var ribbon = Panel(panel.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(MathF.Min(size.X - 40f, 460f), 70f), new Color(0.7f, 0.22f, 0.2f));
-        Title(ribbon.Transform, title, new Vector2(0f, 10f), 36, Color.White);
+        Title(ribbon.Transform, title, new Vector2(0f, 10f), 36);
         return (screen, panel);
     }
 
@@ -215,8 +216,8 @@ public static class LevelUiBuilder
         return text;
     }
 
-    private static void Title(Transform parent, string content, Vector2 position, int size, Color color) =>
-        Label(UiBuilder.CreateElement("Title text", parent, new Vector2(0.5f, 0f), position, new Vector2(560f, size + 16f)), content, size, color);
+    private static void Title(Transform parent, string content, Vector2 position, int size) =>
+        DisplayLettering.AsTitle(Label(UiBuilder.CreateElement("Title text", parent, new Vector2(0.5f, 0f), position, new Vector2(560f, size + 16f)), content, size, Color.White));
 
     private static Button RoundButton(RectTransform rect, Sprite icon, Color color)
     {

@@ -36,6 +36,12 @@ public sealed class LevelEnemyManager : Component, IListener
         private set => Current.Value = value;
     }
 
+    /// <summary>While set, no further enemy enters: a guided fight waits for the player.</summary>
+    public bool HoldSpawns { get; set; }
+
+    /// <summary>While set, the fight is not declared won even with every enemy down.</summary>
+    public bool HoldVictory { get; set; }
+
     /// <summary>True once victory has been declared.</summary>
     public bool Finished { get; private set; }
 
@@ -105,6 +111,7 @@ public sealed class LevelEnemyManager : Component, IListener
                 if (spawn.wait > 0f) yield return Wait.Seconds(spawn.wait);
                 for (var i = 0; i < spawn.numberEnemy; i++)
                 {
+                    while (HoldSpawns) yield return null;
                     var enemy = spawn.enemy?.InstantiateInactive(new Vector3(spawnPosition + SpawnLift, 0f), Vector3.Zero, Transform);
                     yield return Wait.Seconds(0.1f);
                     if (enemy is not null)
@@ -120,7 +127,7 @@ public sealed class LevelEnemyManager : Component, IListener
             }
         }
 
-        while (AnySpawnedEnemyActive()) yield return Wait.Seconds(0.1f);
+        while (HoldVictory || AnySpawnedEnemyActive()) yield return Wait.Seconds(0.1f);
         yield return Wait.Seconds(1f);
         Finished = true;
         GameManager.Instance?.Victory();

@@ -128,6 +128,13 @@ public sealed class MenuManager : Component, IListener
         LoadScene(LevelSceneName(GlobalValue.levelPlaying));
     }
 
+    /// <summary>Loads level <paramref name="level"/> behind the loading screen, as the map would.</summary>
+    public void LoadLevel(int level)
+    {
+        GlobalValue.levelPlaying = level;
+        LoadScene(LevelSceneName(level));
+    }
+
     public void ISuccess() => StartRoutine(EndScreenCo(VictotyUI));
 
     public void IGameOver() => StartRoutine(EndScreenCo(FailUI));

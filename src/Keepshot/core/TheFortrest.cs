@@ -26,12 +26,19 @@ public sealed class TheFortrest : Component, ICanTakeDamage
     public AudioClip?[] soundHit = [];
     public float soundHitVolume = 0.6f;
 
+    /// <summary>A blow of at least this share of the wall's health shakes the camera; so does any blow of a boss.</summary>
+    public const float HeavyHitShare = 0.04f;
+
+    /// <summary>Above 0, the health the wall never drops below: a guided fight cannot be lost.</summary>
+    public float lowestHealth;
+
     /// <summary>Health left as a share of the maximum, 0–1.</summary>
     public float HealthRatio => maxHealth > 0f ? Mathf.Clamp01(currentHealth / maxHealth) : 0f;
 
     public void TakeDamage(float damage, Vector2 force, Vector2 hitPoint, GameObject? instigator, BODYPART bodyPart, WeaponEffect? weaponEffect)
     {
         currentHealth -= damage;
+        if (lowestHealth > 0f) currentHealth = MathF.Max(currentHealth, lowestHealth);
         SoundManager.PlaySfx(soundHit, soundHitVolume, Transform.Position);
         MenuManager.Instance?.UpdateHealthbar(currentHealth, maxHealth);
         if (currentHealth <= 0f)
@@ -40,9 +47,12 @@ public sealed class TheFortrest : Component, ICanTakeDamage
             return;
         }
 
+        if (damage >= maxHealth * HeavyHitShare || IsBoss(instigator)) CameraShake.Instance?.Shake(damage >= maxHealth * HeavyHitShare * 2f ? 1f : 0.6f);
         if (ShakeCoDo is not null) StopRoutine(ShakeCoDo);
         if (Desktop.Settings.Values.ScreenShake) ShakeCoDo = StartRoutine(ShakeCo(shakeTime));
     }
+
+    private static bool IsBoss(GameObject? instigator) => instigator?.GetComponentInParent<Enemy>() is { isBoss: true };
 
     protected override void Start()
     {

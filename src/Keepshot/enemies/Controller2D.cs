@@ -25,10 +25,14 @@ public class Controller2D : RaycastController
     public bool ignoreCheckGroundAhead = true;
     public bool isWall;
 
+    /// <summary>The last move's rays, kept only in development runs for the overlay.</summary>
+    public MoveRays? rays;
+
     protected override void Start()
     {
         base.Start();
         collisions.faceDir = 1;
+        if (Application.IsDevMode) rays = new MoveRays();
     }
 
     public void Move(Vector3 velocity, bool standingOnPlatform, bool _isFacingRight, bool _ignoreCheckGroundAhead)
@@ -45,6 +49,7 @@ public class Controller2D : RaycastController
         CalculateRaySpacing(box);
         UpdateRaycastOrigins(box);
         collisions.Reset();
+        rays?.Clear();
         collisions.velocityOld = velocity;
         playerInput = input;
 
@@ -66,6 +71,7 @@ public class Controller2D : RaycastController
         var fromRight = velocity.X != 0 ? collisions.faceDir != -1 : isFacingRight;
         var origin = fromRight ? raycastOrigins.bottomRight : raycastOrigins.bottomLeft;
         var hit = Physics2D.Raycast(origin, -Vector2.UnitY, checkGroundAheadLength, collisionMask);
+        rays?.SetProbe(origin, -Vector2.UnitY, checkGroundAheadLength);
         if (!hit) return false;
         collisions.isGrounedAhead = true;
         return true;
@@ -126,6 +132,7 @@ public class Controller2D : RaycastController
             var origin = (d == -1 ? raycastOrigins.bottomLeft : raycastOrigins.bottomRight) + (up * (horizontalRaySpacing * i));
             var direction = Vector2.UnitX * d;
             var hit = Physics2D.Raycast(origin, direction, rayLength, collisionMask);
+            rays?.Cast(origin, direction, rayLength);
             if (!hit || hit.Distance == 0) continue;
 
             var angle = AngleBetween(hit.Normal, up);
@@ -182,6 +189,7 @@ public class Controller2D : RaycastController
             var origin = (e == -1 ? raycastOrigins.bottomLeft : raycastOrigins.topLeft) + (Vector2.UnitX * ((verticalRaySpacing * i) + velocity.X));
             var direction = Vector2.UnitY * e;
             var hit = Physics2D.Raycast(origin, direction, rayLength, collisionMask);
+            rays?.Cast(origin, direction, rayLength);
             if (!hit) continue;
             if (hit.GameObject!.CompareTag("Through") && PassesThroughPlatform(hit, e)) continue;
 

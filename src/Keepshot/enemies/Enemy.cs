@@ -19,8 +19,14 @@ public class Enemy : Component, ICanTakeDamage, IListener
 {
     public const string HealthBarTemplateName = "HealthBar";
 
+    /// <summary>Real seconds the game holds still on a head kill, so the shot lands with weight.</summary>
+    public const float HeadKillStop = 0.07f;
+
 
     public SkeletonAnimation? skeleton;
+
+    /// <summary>A boss: its blows on the wall shake the camera.</summary>
+    public bool isBoss;
     public ENEMYTYPE enemyType = ENEMYTYPE.ONGROUND;
     public RuntimeAnimatorController? animOverrideController;
     public float gravity = 35f;
@@ -71,6 +77,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
     public Vector2 knockBackForce;
     public bool isStunning;
     public HealthBarEnemyNew? healthBar;
+    public HurtFlashEffect? hurtFlash;
     public Animator? anim;
     public float moveSpeed;
     public CheckTargetHelper? checkTarget;
@@ -94,6 +101,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         _damage = damage;
         hitPos = hitPoint;
         currentHealth -= (int)damage;
+        hurtFlash?.Flash();
         FloatingTextManager.Instance?.ShowText(damage.ToString("0.#####", CultureInfo.InvariantCulture), healthBarOffset, Desktop.EffectPalette.HitText, Position2D, -1);
         knockBackForce = force;
         if (hitFX is not null)
@@ -201,6 +209,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
 
         SoundManager.PlaySfx(deathSound, deathVolume, Transform.Position);
         GameManager.Instance?.AddPoints(_bodyPart == BODYPART.HEAD ? killHeadShoot : killPoint);
+        if (_bodyPart == BODYPART.HEAD) Time.HitStop(HeadKillStop);
     }
 
     public void CheckDamagePerFrame(float _damage)
@@ -354,6 +363,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         anim = GetComponent<Animator>();
         checkTarget = GetComponent<CheckTargetHelper>();
         skeleton = GetComponent<SkeletonAnimation>();
+        hurtFlash ??= GetComponent<HurtFlashEffect>();
         switch (startBehavior)
         {
             case STARTBEHAVIOR.BURROWUP:

@@ -45,5 +45,12 @@ public sealed class EnemyMeleeAttack : Component
 
     public void EndAttack() => isAttacking = false;
 
+    /// <summary>Development overlay: a small red circle where the blow reaches.</summary>
+    public void DrawReach()
+    {
+        var at = Transform.Position;
+        Gui.WorldWireCircle(new Vector2(at.X - detectDistance, at.Y), 0.2f, Color.Red);
+    }
+
     protected override void Start() => meleeDamageObj?.SetActive(false);
 }

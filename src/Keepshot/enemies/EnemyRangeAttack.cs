@@ -51,6 +51,14 @@ public sealed class EnemyRangeAttack : Component
 
     public void EndAttack() => isAttacking = false;
 
+    /// <summary>Development overlay: the white sight line along which the shooter looks for its target.</summary>
+    public void DrawReach()
+    {
+        var from = checkPoint ?? Transform;
+        var origin = new Vector2(from.Position.X, from.Position.Y);
+        Gui.WorldLine(origin, origin + (new Vector2(dir.X, dir.Y) * detectDistance), Color.White);
+    }
+
     protected override void Start()
     {
         skeletonAnimation = GetComponent<SkeletonAnimation>();

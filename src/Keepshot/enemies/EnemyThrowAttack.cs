@@ -33,6 +33,13 @@ public sealed class EnemyThrowAttack : Component
         return Physics2D.CircleCast(new Vector2(from.Position.X, from.Position.Y), radiusDetectPlayer, Vector2.Zero, 0f, targetPlayer);
     }
 
+    /// <summary>Development overlay: the yellow circle inside which a target draws a throw.</summary>
+    public void DrawReach()
+    {
+        var from = checkPoint ?? Transform;
+        Gui.WorldWireCircle(new Vector2(from.Position.X, from.Position.Y), radiusDetectPlayer, Color.Yellow);
+    }
+
     public void Action()
     {
         if (_Grenade is not null) lastShoot = Time.GameTime;

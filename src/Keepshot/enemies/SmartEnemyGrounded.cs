@@ -99,6 +99,12 @@ public class SmartEnemyGrounded : Enemy
 
     public void AllowCheckAttack() => allowCheckAttack = true;
 
+    /// <summary>The landing clip sets a parachutist walking, unless it has already started or spotted its target.</summary>
+    public void AnimLanded()
+    {
+        if (isPlaying && enemyState == ENEMYSTATE.IDLE && !isPlayerDetected) enemyState = ENEMYSTATE.WALK;
+    }
+
     public override void Die()
     {
         if (isDead) return;

@@ -37,6 +37,47 @@ public sealed class BotLevelTests
     }
 
     [Fact]
+    public void ANewcomerLooksBeforeItsFirstShotClicksAboutOnceASecondAndAimsBetterAsItHits()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 2404);
+        var bot = new BotPlayer(0.3f, seed: 2404, quitAtEnd: false, BotHabits.Newcomer);
+        host.UseInput(bot);
+        host.PlayLevel(1);
+        var spawner = LevelEnemyManager.Instance!;
+        Assert.True(host.RunUntil(() => spawner.listEnemySpawned.Count > 0, 60 * 20));
+        var firstEnemyAt = Time.GameTime;
+        Assert.True(host.RunUntil(() => bot.Presses > 0, 60 * 10));
+        Assert.True(Time.GameTime - firstEnemyAt >= BotHabits.Newcomer.FirstLook!.Value, $"first shot {Time.GameTime - firstEnemyAt:0.00} s after the first enemy came");
+
+        var from = Time.GameTime;
+        var pressesBefore = bot.Presses;
+        host.Step(60 * 40);
+        Assert.True(bot.Presses - pressesBefore <= (Time.GameTime - from) + 1, $"{bot.Presses - pressesBefore} presses in {Time.GameTime - from:0} s");
+        Assert.True(bot.Hits > 0);
+        Assert.True(bot.AimError < BotHabits.Newcomer.AimErrorStart, $"aim error still {bot.AimError:0.00}");
+        Assert.Equal(0, bot.BoostsUsed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoostUserFiresTheBoostsItOwnsThroughThePanelAndASteadyBotLeavesThem(bool usesBoosts)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 2405);
+        var bot = new BotPlayer(0.6f, seed: 2405, quitAtEnd: false, usesBoosts ? BotHabits.BoostUser : BotHabits.Steady);
+        host.UseInput(bot);
+        host.PlayLevel(6);
+        var owned = GlobalValue.ItemTripleArrow + GlobalValue.ItemDoubleArrow;
+        Assert.True(owned > 0);
+        Assert.True(host.RunUntil(() => bot.Finished, TenMinutes));
+
+        Assert.Equal(usesBoosts, bot.BoostsUsed > 0);
+        Assert.Equal(owned - bot.BoostsUsed, GlobalValue.ItemTripleArrow + GlobalValue.ItemDoubleArrow);
+    }
+
+    [Fact]
     public void CoinsTheBotCollectsAfterItsWinArePaidAndShownOnTheVictoryPanel()
     {
         // In this run a blown-apart enemy's coin lands between the win and the panel.

@@ -21,7 +21,7 @@ public sealed class RigAnimatorTests
 
         public void AnimCallMinion() => Calls.Add("minion");
 
-        public void SetEnemyState(DayOfWeek state) => Calls.Add($"state {(int)state}");
+        public void AnimLanded() => Calls.Add("landed");
     }
 
     private static (HeadlessHost Host, Animator Animator, AnimationState Tracks, AttackLog Log) Make(SkeletonData rig, RuntimeAnimatorController controller)
@@ -107,14 +107,14 @@ public sealed class RigAnimatorTests
     }
 
     [Fact]
-    public void AParachutistLandsThenIsToldToWalk()
+    public void AParachutistLandsThenIsToldItHasLanded()
     {
         var (host, _, tracks, log) = Make(HumanoidRig.Data(), EnemyAnimator.For(HumanoidRig.Data(), EnemyAnimator.Parachuting));
         using var _h = host;
         Assert.Equal("parachute", Playing(tracks));
         host.Step(60 * 5);
         Assert.Equal("idle", Playing(tracks));
-        Assert.Equal(["state 3"], log.Calls);
+        Assert.Equal(["landed"], log.Calls);
     }
 
     [Fact]

@@ -126,4 +126,20 @@ public sealed class FortressTests
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i == crackStage), damage.cracks.Select(c => c!.ActiveSelf));
         Assert.Equal(smokes, damage.smokes.Count(s => s!.IsPlaying));
     }
+
+    [Fact]
+    public void TheDamagedWallsSmokeRisesOverItsStonesButBehindEveryArcher()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: 2403);
+        host.PlayLevel(2);
+        var wall = GameObject.FindObjectsOfType<TheFortrest>().Single();
+        var stones = wall.GetComponent<SpriteRenderer>()!.SortingOrder;
+        var smokes = wall.GetComponentsInChildren<ParticleEmitter>(includeInactive: true);
+        var archers = GameObject.FindObjectsOfType<Keepshot.Combat.Player_Archer>().Select(a => a.GetComponent<SkeletonAnimation>()!.SortingOrder).ToList();
+
+        Assert.NotEmpty(smokes);
+        Assert.NotEmpty(archers);
+        Assert.All(smokes, smoke => Assert.InRange(smoke.SortingOrder, stones + 1, archers.Min() - 1));
+    }
 }

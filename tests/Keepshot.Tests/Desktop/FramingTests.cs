@@ -173,6 +173,25 @@ public sealed class FramingTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(WorldsAndShapes))]
+    public void BelowTheWallAndTheRiverATallViewShowsStonesAndDepthsNotARepeatOrBareEarth(int level, int width, int height)
+    {
+        var (folder, host, _) = Level(width, height, level);
+        using var __ = folder;
+        using var ___ = host;
+        var bottom = Camera.Main!.ViewBounds.Y;
+
+        // The river is one band of surface over plain depths: the tile is never repeated downwards.
+        var water = GameObject.FindObjectsOfType<SpriteRenderer>().Single(r => r.Name == "Water");
+        Assert.True(water.Size.Y <= water.Sprite!.Size.Y, $"the river's {water.Size.Y} units repeat its {water.Sprite.Size.Y}-unit tile");
+        Assert.True(water.Transform.Position.Y - water.Size.Y <= bottom, "the river ends above the foot of the view");
+
+        // The wall's footing reaches down past the view.
+        var footing = GameObject.FindObjectsOfType<SpriteRenderer>().Single(r => r.Name == "Footing");
+        Assert.True(footing.Transform.Position.Y - footing.Size.Y <= bottom, $"the footing ends at {footing.Transform.Position.Y - footing.Size.Y}, above {bottom}");
+    }
+
     private static void Check(List<(string Name, Rect Area)> buttons, int width, int height)
     {
         Assert.NotEmpty(buttons);

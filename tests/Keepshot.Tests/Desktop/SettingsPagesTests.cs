@@ -68,6 +68,23 @@ public sealed class SettingsPagesTests : IDisposable
         Assert.Equal((false, false, true), (saved.ScreenShake, saved.HitFlashes, saved.ColourBlindPalette));
     }
 
+    [Theory]
+    [InlineData("Display")]
+    [InlineData("Controls")]
+    public void APagesRowsAreSharedEvenlyOverItsColumnsSoNoSettingStandsAlone(string page)
+    {
+        Click(Control(SettingsPanel, page + "/Action"));
+        var panel = Page(page + " settings").Transform.Find("Panel")!;
+        // Rows are the panel's children that carry a label of their own.
+        var columns = panel.Children.Where(row => row.Find("Label") is not null)
+            .GroupBy(row => MathF.Round(row.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center.X))
+            .Select(column => column.Count())
+            .ToList();
+
+        Assert.NotEmpty(columns);
+        Assert.True(columns.Max() - columns.Min() <= 1, $"rows per column: {string.Join(", ", columns)}");
+    }
+
     [Fact]
     public void ABindingButtonTakesTheNextKeyAndEscapeCancelsItWithoutClosingThePage()
     {

@@ -25,6 +25,21 @@ public sealed class EnemyDataTests
         }
     }
 
+    [Fact]
+    public void APiranhaInTheShippedTuningIsAtMostHalfAsLongAsASkeletonIsTall()
+    {
+        using var host = Scenes.EmptyScene();
+        System.Numerics.Vector2 Extent(string kind)
+        {
+            var enemy = EnemyCatalog.TemplateOf(host.Runtime, kind)!.Instantiate(System.Numerics.Vector3.Zero);
+            host.Step();
+            var box = enemy.GetComponent<Keepshot.Engine.BoxCollider2D>()!.Bounds;
+            return box.Max - box.Min;
+        }
+
+        Assert.True(Extent(EnemyRoster.Piranha).X <= Extent(EnemyRoster.Skeleton).Y / 2f);
+    }
+
     [Theory]
     [InlineData("""{ "enemies": [ { "name": "Footman", "health": "lots" } ] }""", "enemies.json: enemy 'Footman': 'health' must be a whole number, not the text \"lots\"")]
     [InlineData("""{ "enemies": [ { "name": "Footman", "helth": 5 } ] }""", "enemies.json: enemy 'Footman': unknown field 'helth'")]

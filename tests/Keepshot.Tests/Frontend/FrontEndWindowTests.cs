@@ -47,12 +47,12 @@ public sealed class FrontEndWindowTests
         var log = Path.Combine(folder.Path, "keepshot.log");
         try
         {
-            var window = ProcessRun.Output("xdotool", "search", "--sync", "--onlyvisible", "--name", "Keepshot").Split('\n')[0].Trim();
+            var window = WindowDriver.FindWindow();
             string? Step(string waitFor, (int X, int Y)? click, float settle = 1f, int times = 1)
             {
                 if (!GameLog.WaitFor(log, waitFor, TimeSpan.FromSeconds(60), times)) return $"never saw '{waitFor}' {times} time(s)";
                 Thread.Sleep((int)(settle * 1000));
-                if (click is { } at) Click(window, at);
+                if (click is { } at) WindowDriver.Click(window, at);
                 return null;
             }
 
@@ -82,14 +82,5 @@ public sealed class FrontEndWindowTests
         var coins = json.RootElement.GetProperty("coins").GetInt32();
         var scene = json.RootElement.GetProperty("scene").GetString();
         return (coins, scene) == (100, "Menu") ? null : $"the run ended in '{scene}' with {coins} coins";
-    }
-
-    private static void Click(string window, (int X, int Y) at)
-    {
-        ProcessRun.Output("xdotool", "mousemove", "--window", window, at.X.ToString(System.Globalization.CultureInfo.InvariantCulture), at.Y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(300);
-        ProcessRun.Output("xdotool", "mousedown", "1");
-        Thread.Sleep(250);
-        ProcessRun.Output("xdotool", "mouseup", "1");
     }
 }

@@ -125,7 +125,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void SettingsRowsStackDownThePanelAndOpenASecondColumnWhenTall()
+    public void SettingsRowsStackDownThePanelAndShareASecondColumnEvenlyWhenTall()
     {
         using var host = Scenes.EmptyScene();
         var panel = UiBuilder.CreateElement("Panel", UiBuilder.CreateCanvas("C").Transform, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, System.Numerics.Vector2.One);
@@ -140,11 +140,13 @@ public sealed class MainMenuTests
         host.Step();
         Assert.Equal("ON", first.label!.Content);
 
+        // Eight rows stand four and four.
         for (var i = 3; i <= 8; i++) list.AddRow($"Row {i}", $"Row {i}", null);
         Assert.Equal(2f * 620f, panel.SizeDelta.X);
-        var seventh = panel.Transform.Find("Row 7")!.GameObject.GetComponent<RectTransform>()!;
-        Assert.True(seventh.AnchoredPosition.X > 0f);
-        Assert.Equal(second.AnchoredPosition.Y - Keepshot.Content.Menu.SettingsList.RowHeight, seventh.AnchoredPosition.Y);
+        var fifth = panel.Transform.Find("Row 5")!.GameObject.GetComponent<RectTransform>()!;
+        var fourth = panel.Transform.Find("Row 4")!.GameObject.GetComponent<RectTransform>()!;
+        Assert.True(fifth.AnchoredPosition.X > 0f && fourth.AnchoredPosition.X < 0f);
+        Assert.Equal(second.AnchoredPosition.Y - Keepshot.Content.Menu.SettingsList.RowHeight, fifth.AnchoredPosition.Y);
         Assert.True(panel.SizeDelta.Y > height);
     }
 

@@ -90,6 +90,8 @@ public sealed class BalanceTests
         var csv = File.ReadAllLines(folder.File("balance.csv"));
         Assert.Equal(2, csv.Length);
         Assert.StartsWith("1,Meadow,0.9,yes,2,1,", csv[1]);
+        Assert.EndsWith(",profile,boostsUsed", csv[0]);
+        Assert.Equal("0.9 upgrades", csv[1].Split(',')[^2]);
         Assert.Contains("| 1 | Meadow | 100% ·", File.ReadAllText(folder.File("balance.md")));
         var chart = PngImage.Load(folder.File("balance.png"));
         Assert.Equal((BalanceChart.Width, BalanceChart.Height), (chart.Width, chart.Height));

@@ -8,10 +8,10 @@ namespace Keepshot.Balance;
 public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPrices shop, CampaignEconomy economy)
 {
     /// <summary>The profile whose upgrades and skill a middling player has.</summary>
-    public static readonly BotProfile Middling = new(0.6f, true);
+    public static readonly BotProfile Middling = BotProfile.Middling;
 
     /// <summary>A weak player who buys nothing.</summary>
-    public static readonly BotProfile Weak = new(0.3f, false);
+    public static readonly BotProfile Weak = BotProfile.Weak;
 
     public const float ShortestFine = 60f;
     public const float LongestFine = 240f;
@@ -32,10 +32,10 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
 
     public string Csv()
     {
-        var text = new StringBuilder("level,world,skill,upgrades,runs,winRate,meanStars,healthLeft,durationSeconds,coins,budget,archersBought,longShotLevel,wallLevel,gaveUp\n");
+        var text = new StringBuilder("level,world,skill,upgrades,runs,winRate,meanStars,healthLeft,durationSeconds,coins,budget,archersBought,longShotLevel,wallLevel,gaveUp,profile,boostsUsed\n");
         foreach (var s in summaries)
         {
-            text.AppendLine(Invariant, $"{s.Level},{s.World},{s.Profile.Skill:0.##},{(s.Profile.Upgrades ? "yes" : "no")},{s.Runs.Count},{s.WinRate:0.###},{s.MeanStars:0.###},{s.MeanHealthLeft:0.###},{s.MeanDuration:0.#},{s.MeanCoins:0.#},{s.Budget},{s.Loadout.Archers},{s.Loadout.LongShoot},{s.Loadout.Wall},{s.GaveUp}");
+            text.AppendLine(Invariant, $"{s.Level},{s.World},{s.Profile.Skill:0.##},{(s.Profile.Upgrades ? "yes" : "no")},{s.Runs.Count},{s.WinRate:0.###},{s.MeanStars:0.###},{s.MeanHealthLeft:0.###},{s.MeanDuration:0.#},{s.MeanCoins:0.#},{s.Budget},{s.Loadout.Archers},{s.Loadout.LongShoot},{s.Loadout.Wall},{s.GaveUp},{s.Profile.Name},{s.MeanBoostsUsed:0.##}");
         }
 
         return text.ToString();
@@ -50,7 +50,9 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
         text.AppendLine(Invariant, $"Written by `dotnet run --project tools/Keepshot.Tools -c Release -- balance --levels {summaries.Min(s => s.Level)}-{summaries.Max(s => s.Level)} --runs {runs}`: every level played headless by the bot, {runs} runs (seeds) per level and bot profile, {summaries.Sum(s => s.Runs.Count)} runs, {gameSeconds / 3600:0.0} h of game time in {wallTime.TotalMinutes:0.0} min on {Environment.ProcessorCount} cores. The raw figures are in [{csvFile}]({csvFile}).");
         text.AppendLine();
         text.AppendLine("A bot profile is its skill (0 to 1: aim error and reaction delay shrink as it rises) and whether it plays with the upgrades it could afford by then:");
-        text.AppendLine(Invariant, $"the starting {economy.StartingCoins} coins plus the least pay of every earlier level, won once (the kill points of all its enemies; head shots and dropped coins pay more), spent in the shop at its prices — an archer {shop.Archer}, a wall level {shop.Wall} (+{shop.StrongPerUpgrade:0%} health), a long-shot level {shop.LongShoot} (+{shop.ForcePerUpgrade:0%} shot force) — buying an archer, a wall level and a long-shot level in turn. The bot does not use boost items.");
+        text.AppendLine(Invariant, $"the starting {economy.StartingCoins} coins plus the least pay of every earlier level, won once (the kill points of all its enemies; head shots and dropped coins pay more), spent in the shop at its prices — an archer {shop.Archer}, a wall level {shop.Wall} (+{shop.StrongPerUpgrade:0%} health), a long-shot level {shop.LongShoot} (+{shop.ForcePerUpgrade:0%} shot force) — buying an archer, a wall level and a long-shot level in turn; before each level it also buys a three-arrow boost ({shop.TripleArrow} coins, taken from that budget) and fires its boosts, through the boost panel, when {App.BotBoosts.Crowd} or more enemies are in play. The bare profiles leave the boosts alone.");
+        text.AppendLine();
+        text.AppendLine(Invariant, $"The newcomer profile plays like a person new to the game: {App.BotHabits.Newcomer.FirstLook:0.#} s before its first shot at an enemy it has just seen, at most one click every {App.BotHabits.Newcomer.ClickGap:0.#} s, an aim that strays up to {App.BotHabits.Newcomer.AimErrorStart:0.#} units at first and narrows toward {App.BotHabits.Newcomer.AimErrorEnd:0.#} as its arrows land, {App.BotHabits.Newcomer.WastedClicks:0%} of its clicks wasted anywhere on the field, no upgrades and no boosts.");
         text.AppendLine();
         text.AppendLine(Invariant, $"![Difficulty over the campaign]({chartFile})");
         text.AppendLine();
@@ -88,6 +90,24 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
     /// <summary>The campaign's targets, each measured on this run.</summary>
     public IEnumerable<string> Checks()
     {
+        var newcomer = Of(BotProfile.Newcomer).Where(s => s.Level <= 5).ToArray();
+        if (newcomer.Length > 0)
+        {
+            var each = string.Join(", ", newcomer.Select(s => string.Create(Invariant, $"level {s.Level} {s.Runs.Count(r => r.Won)}/{s.Runs.Count} ({s.MeanStars:0.0} stars)")));
+            yield return string.Create(Invariant, $"Newcomer, levels 1–{newcomer.Max(s => s.Level)}: wins {each}; {newcomer.Average(s => s.MeanStars):0.0} stars on average (target: at least 3 of 4 runs won on each, at least 2 stars on average, level 1 with 3 stars).");
+        }
+
+        var returning = Of(Middling);
+        foreach (var world in WorldThemes.All)
+        {
+            var inWorld = returning.Where(s => world.Holds(s.Level)).OrderBy(s => s.Level).ToArray();
+            if (inWorld.Length < 4) continue;
+            var first = inWorld.Take(2).ToArray();
+            var last = inWorld.TakeLast(2).ToArray();
+            var shortOfThree = last.SelectMany(s => s.Runs).Count(r => r.Stars < 3);
+            yield return string.Create(Invariant, $"Bot {Middling.Label}, {world.Name}: fortress health lost on its first two levels {1 - first.Average(s => s.MeanHealthLeft):0%}, on its last two {1 - last.Average(s => s.MeanHealthLeft):0%}; runs short of 3 stars on its last two: {shortOfThree} of {last.Sum(s => s.Runs.Count)}; boosts fired per run {inWorld.Average(s => s.MeanBoostsUsed):0.0}.");
+        }
+
         var middling = Of(Middling);
         if (middling.Length > 0)
         {

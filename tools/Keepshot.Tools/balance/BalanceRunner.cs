@@ -26,7 +26,7 @@ public static class BalanceRunner
         var coinsBefore = GlobalValue.SavedCoins;
         GlobalValue.levelPlaying = level;
         runtime.LoadFirstScene(LevelScene.Name(level));
-        var bot = new BotPlayer(profile.Skill, seed, quitAtEnd: true);
+        var bot = new BotPlayer(profile.Skill, seed, quitAtEnd: true, profile.Habits);
         host.UseInput(bot);
         host.Run(null);
 
@@ -44,7 +44,8 @@ public static class BalanceRunner
             (float)runtime.Time.GameTime,
             GlobalValue.SavedCoins - coinsBefore,
             runtime.Time.GameTime > BotPlayer.GiveUpAfter,
-            runtime.Time.GameTime > BotPlayer.GiveUpAfter ? StillStanding() : "");
+            runtime.Time.GameTime > BotPlayer.GiveUpAfter ? StillStanding() : "",
+            bot.BoostsUsed);
     }
 
     private static string StillStanding()

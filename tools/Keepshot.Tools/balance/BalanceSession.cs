@@ -22,7 +22,7 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
         {
             for (var p = 0; p < options.Profiles.Count; p++)
             {
-                var loadout = options.Profiles[p].Upgrades ? shop.Buy(economy.BudgetBefore(level)) : Loadout.None;
+                var loadout = options.Profiles[p].Upgrades ? shop.Buy(economy.BudgetBefore(level), boosts: level) : Loadout.None;
                 for (var run = 0; run < options.Runs; run++) jobs.Add((level, p, run, loadout));
             }
         }

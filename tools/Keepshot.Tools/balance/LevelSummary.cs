@@ -15,6 +15,8 @@ public sealed record LevelSummary(int Level, string World, BotProfile Profile, L
 
     public double MeanCoins => Mean(r => r.Coins);
 
+    public double MeanBoostsUsed => Mean(r => r.BoostsUsed);
+
     public int GaveUp => Runs.Count(r => r.GaveUp);
 
     private double Mean(Func<RunResult, double> value) => Runs.Count == 0 ? 0 : Runs.Average(value);

@@ -2,8 +2,8 @@ using Keepshot.Core;
 
 namespace Keepshot.Balance;
 
-/// <summary>The permanent upgrades a player owns when a level starts, as the shop stores them.</summary>
-public sealed record Loadout(int Archers, int LongShoot, int Wall)
+/// <summary>The permanent upgrades a player owns when a level starts, as the shop stores them, and the three-arrow boosts bought for it.</summary>
+public sealed record Loadout(int Archers, int LongShoot, int Wall, int TripleArrows = 0)
 {
     public static Loadout None { get; } = new(0, 0, 0);
 
@@ -17,6 +17,11 @@ public sealed record Loadout(int Archers, int LongShoot, int Wall)
         GlobalValue.LongShootExtra = LongShoot * shop.ForcePerUpgrade;
         GlobalValue.UpgradeStrongWall = Wall;
         GlobalValue.StrongWallExtra = Wall * shop.StrongPerUpgrade;
+        if (TripleArrows == 0) return;
+
+        // A shopper's starting boosts went in the first level; it plays each one with what it bought for it.
+        GlobalValue.ItemTripleArrow = TripleArrows;
+        GlobalValue.ItemDoubleArrow = 0;
     }
 
     public override string ToString() => $"archers +{Archers}, long shot {LongShoot}, wall {Wall}";

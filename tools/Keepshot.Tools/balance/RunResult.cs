@@ -5,4 +5,5 @@ namespace Keepshot.Balance;
 /// <param name="Duration">Seconds of game time from the level's start to its end screen.</param>
 /// <param name="Coins">Coins the run added to the balance (a lost level pays nothing).</param>
 /// <param name="Left">When the bot gave up: the enemies still standing, by name and place.</param>
-public sealed record RunResult(int Level, BotProfile Profile, int Seed, bool Won, int Stars, float HealthLeft, float Duration, int Coins, bool GaveUp, string Left = "");
+/// <param name="BoostsUsed">Boosts the bot fired.</param>
+public sealed record RunResult(int Level, BotProfile Profile, int Seed, bool Won, int Stars, float HealthLeft, float Duration, int Coins, bool GaveUp, string Left = "", int BoostsUsed = 0);

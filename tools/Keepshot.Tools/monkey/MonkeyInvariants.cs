@@ -65,7 +65,7 @@ internal sealed class MonkeyInvariants(MonkeyTally tally, bool dev, float frameS
     private void CheckClock(Runtime runtime)
     {
         var passed = runtime.Time.GameTime - gameTimeBefore;
-        var expected = runtime.Time.Suspended ? 0.0 : scaleBefore * frameStep;
+        var expected = runtime.Time.Suspended || runtime.Time.HeldByHitStop ? 0.0 : scaleBefore * frameStep;
         if (Math.Abs(passed - expected) > 1e-6) Fault("clock", $"a frame of {frameStep:0.####} s at time scale {scaleBefore} moved game time by {passed:0.######} s");
     }
 

@@ -177,10 +177,33 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
     public void EndAdditive() => Raylib.EndBlendMode();
 
-    public void BeginClip(Rect area) =>
-        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    // Clips nest: an inner one is cut to the outer, and ending it brings the outer back.
+    private readonly Stack<Rect> clips = new();
 
-    public void EndClip() => Raylib.EndScissorMode();
+    public void BeginClip(Rect area)
+    {
+        if (clips.TryPeek(out var outer))
+        {
+            var left = MathF.Max(area.X, outer.X);
+            var top = MathF.Max(area.Y, outer.Y);
+            var right = MathF.Min(area.X + area.Width, outer.X + outer.Width);
+            var bottom = MathF.Min(area.Y + area.Height, outer.Y + outer.Height);
+            area = new Rect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+        }
+
+        clips.Push(area);
+        Scissor(area);
+    }
+
+    public void EndClip()
+    {
+        if (clips.Count > 0) clips.Pop();
+        if (clips.TryPeek(out var outer)) Scissor(outer);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rect area) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
 
     public void Dispose()
     {

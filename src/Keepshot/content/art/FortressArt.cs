@@ -25,6 +25,11 @@ public static class FortressArt
 
     private static readonly Sprite?[] CrackCache = new Sprite?[3];
 
+    private static readonly Sprite?[] FootingCache = new Sprite?[Looks];
+
+    /// <summary>Height of the wall's art below the road, world units: the footing continues from there.</summary>
+    public const float DepthBelowRoad = (H - Road) / PixelsPerUnit;
+
     /// <summary>The look for wall level <paramref name="level"/> (0 is the default wall).</summary>
     public static Sprite Look(int level)
     {
@@ -37,6 +42,19 @@ public static class FortressArt
     {
         stage = Math.Clamp(stage, 0, 2);
         return CrackCache[stage] ??= Sprite.Create($"fortress-cracks-{stage}", W, H, c => PaintCracks(c, stage), PixelsPerUnit, Pivot);
+    }
+
+    /// <summary>Stone courses that repeat downwards under wall level <paramref name="level"/>, so a tall view never shows bare earth beneath it.</summary>
+    public static Sprite Footing(int level)
+    {
+        level = Math.Clamp(level, 0, Looks - 1);
+        return FootingCache[level] ??= Sprite.Create($"fortress-footing-{level}", W, 80, c =>
+        {
+            var style = Style.Of(level);
+            var deep = style.Base * new Color(0.55f, 0.55f, 0.6f);
+            c.FillRect(c.Bounds, deep * new Color(0.8f, 0.8f, 0.8f));
+            Blocks(c, new Rect(6, 0, 348, 80), deep, deep * new Color(0.7f, 0.7f, 0.7f), 40f, level + 7);
+        }, PixelsPerUnit, new Vector2(0.5f, 1f), wrap: TextureWrap.Repeat);
     }
 
     /// <summary>A soft grey puff for the smoke of a burning wall.</summary>

@@ -11,7 +11,7 @@ public static class MapArt
 
     public static Sprite Meadow { get; } = Page("map-meadow", 0, Color.FromHex("#8fd0ff"), Color.FromHex("#d9f1ff"), Color.FromHex("#7cc05a"), Color.FromHex("#5ea843"), Color.FromHex("#e9d29a"), Color.FromHex("#3f7a3a"));
 
-    public static Sprite Coast { get; } = Page("map-coast", 1, Color.FromHex("#6aa6d8"), Color.FromHex("#cfe6f2"), Color.FromHex("#e8cf8f"), Color.FromHex("#d6b56f"), Color.FromHex("#fff1c9"), Color.FromHex("#2f8f6a"));
+    public static Sprite Coast { get; } = Page("map-coast", 1, Color.FromHex("#3c4656"), Color.FromHex("#8d99a6"), Color.FromHex("#e8cf8f"), Color.FromHex("#d6b56f"), Color.FromHex("#fff1c9"), Color.FromHex("#2f8f6a"));
 
     public static Sprite Winter { get; } = Page("map-winter", 2, Color.FromHex("#0f1838"), Color.FromHex("#3b4c82"), Color.FromHex("#dfe9f5"), Color.FromHex("#c2d2e8"), Color.FromHex("#9fb2cf"), Color.FromHex("#27456b"));
 
@@ -51,6 +51,10 @@ public static class MapArt
             c.FillCircle(new Vector2(118, 44), 22f, Color.FromHex("#f2f4ff"));
             c.FillCircle(new Vector2(109, 38), 20f, skyTop);
         }
+        else if (world == 1)
+        {
+            StormSky(c);
+        }
         else
         {
             c.FillCircle(new Vector2(118, 40), 40f, Paint.Radial(new Vector2(118, 40), 40f, Color.White.WithAlpha(0.7f), Color.White.WithAlpha(0f)));
@@ -62,8 +66,8 @@ public static class MapArt
         c.FillRect(new Rect(0, 100, 640, 260), Paint.Linear(new Vector2(0, 100), landShade, new Vector2(0, 360), land));
         if (world == 1)
         {
-            // The coast: the sea along the bottom, with foam.
-            c.FillRect(new Rect(0, 322, 640, 38), Paint.Linear(new Vector2(0, 322), Color.FromHex("#4aa3d9"), new Vector2(0, 360), Color.FromHex("#1f5f99")));
+            // The coast: a grey, choppy sea along the bottom, with foam.
+            c.FillRect(new Rect(0, 322, 640, 38), Paint.Linear(new Vector2(0, 322), Color.FromHex("#4f7f99"), new Vector2(0, 360), Color.FromHex("#1f3f5f")));
             for (var x = 0; x < 640; x += 40) c.FillEllipse(new Vector2(x + 20, 322), new Vector2(22, 4), Color.White.WithAlpha(0.7f));
         }
 
@@ -87,6 +91,28 @@ public static class MapArt
 
         c.AddNoise(0.03f, 3f, 31 + world);
     });
+
+    /// <summary>Low storm clouds, slanting rain and a fork of lightning over the coast.</summary>
+    private static void StormSky(PixelCanvas c)
+    {
+        for (var i = 0; i < 9; i++)
+        {
+            var at = new Vector2((i * 79) % 660, 18 + ((i * 29) % 40));
+            var shade = Color.Lerp(Color.FromHex("#2b323e"), Color.FromHex("#5a6473"), (i % 3) / 2f).WithAlpha(0.9f);
+            c.FillEllipse(at, new Vector2(70, 20), shade);
+            c.FillCircle(at + new Vector2(-22, -10), 22f, shade);
+            c.FillCircle(at + new Vector2(20, -14), 26f, shade);
+        }
+
+        c.DrawLine(new Vector2(468, 40), new Vector2(452, 70), 2.2f, Color.FromHex("#fff7c2"));
+        c.DrawLine(new Vector2(452, 70), new Vector2(466, 72), 2.2f, Color.FromHex("#fff7c2"));
+        c.DrawLine(new Vector2(466, 72), new Vector2(446, 104), 2f, Color.FromHex("#fff7c2"));
+        for (var i = 0; i < 120; i++)
+        {
+            var top = new Vector2((i * 53) % 640, 40 + ((i * 17) % 60));
+            c.DrawLine(top, top + new Vector2(-5, 14), 0.8f, Color.FromHex("#cdd8e4").WithAlpha(0.45f));
+        }
+    }
 
     private static bool NearRoad(Vector2 at)
     {

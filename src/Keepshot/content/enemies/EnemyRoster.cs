@@ -83,7 +83,7 @@ public static class EnemyRoster
             Start = STARTBEHAVIOR.PARACHUTE,
             Altitude = 5f,
         },
-        new(Piranha, EnemyRig.Swimmer, ATTACKTYPE.MELEE, Tune(70, 2f, 6, 20, damage: 15, rate: 1f, reach: 0.9f, scale: 1.1f, drop: 0.15f))
+        new(Piranha, EnemyRig.Swimmer, ATTACKTYPE.MELEE, Tune(70, 2f, 6, 20, damage: 15, rate: 1f, reach: 0.9f, scale: 0.85f, drop: 0.15f))
         {
             Type = ENEMYTYPE.INWATER,
         },
@@ -102,7 +102,8 @@ public static class EnemyRoster
         new(Bat, EnemyRig.Flyer, ATTACKTYPE.MELEE, Tune(50, 2.2f, 8, 25, damage: 12, rate: 1.1f, reach: 1f, drop: 0.2f))
         {
             Type = ENEMYTYPE.FLY,
-            Altitude = 3.2f,
+            // Just above the wall's top, claws level with its face: it strikes on its first approach.
+            Altitude = 0.25f,
         },
         new(FrostGiant, EnemyRig.Humanoid, ATTACKTYPE.THROW, Tune(1800, 0.6f, 100, 180, damage: 60, rate: 3f, reach: 6.5f, scale: 2.1f, drop: 1f, coins: 60))
         {

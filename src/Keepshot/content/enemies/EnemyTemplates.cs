@@ -19,6 +19,9 @@ public static class EnemyTemplates
     private static readonly BuildOnceCache<int, Template> Grenades = new();
     private static readonly BuildOnceCache<string, AnimatorOverrideController> Animators = new();
 
+    /// <summary>Height of a flyer's claws above its root.</summary>
+    public const float FlyerClaws = 0.62f;
+
     /// <summary>The layers enemies go for: the fortress and its archers.</summary>
     public static LayerMask Targets => LayerMask.Of(GameLayers.Fortress, GameLayers.Archer);
 
@@ -60,6 +63,7 @@ public static class EnemyTemplates
         var skeleton = root.AddComponent<SkeletonAnimation>();
         skeleton.SkeletonData = rig;
         skeleton.SortingOrder = kind.IsBoss ? 22 : 20;
+        root.AddComponent<HurtFlashEffect>().meshRenderer = skeleton;
         var animations = AnimatorOf(kind, rig);
         root.AddComponent<Animator>().Controller = animations;
 
@@ -78,11 +82,13 @@ public static class EnemyTemplates
         controller.collisionMask = kind.Type switch
         {
             ENEMYTYPE.FLY => default,
-            ENEMYTYPE.INWATER => LayerMask.Of(GameLayers.Water),
-            _ => LayerMask.Of(GameLayers.Ground, GameLayers.Default),
+            // The wall is solid to walkers and swimmers whatever their state, so none can pass it.
+            ENEMYTYPE.INWATER => LayerMask.Of(GameLayers.Water, GameLayers.Fortress),
+            _ => LayerMask.Of(GameLayers.Ground, GameLayers.Default, GameLayers.Fortress),
         };
 
-        var eye = Point(root, "Eye", new Vector2(0f, chest));
+        // Flyers look and strike from their claws, so what lies just below them is in reach.
+        var eye = Point(root, "Eye", new Vector2(0f, kind.Rig == EnemyRig.Flyer ? FlyerClaws : chest));
         var scanner = root.AddComponent<CheckTargetHelper>();
         scanner.checkPoint = eye;
         scanner.targetLayer = Targets;
@@ -112,6 +118,7 @@ public static class EnemyTemplates
     private static void Tune(SmartEnemyGrounded enemy, EnemyKind kind, EnemyTuning tuning, Runtime runtime)
     {
         enemy.enemyType = kind.Type;
+        enemy.isBoss = kind.IsBoss;
         enemy.attackType = kind.Attack;
         enemy.startBehavior = kind.Start;
         enemy.dieBehavior = kind.Death;

@@ -46,9 +46,7 @@ public static class MenuScene
 
         // Below the row of corner buttons and the coin pill, so the name never runs into them.
         var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(900f, 120f));
-        var text = MenuWidgets.Label(title, Title, 120, MenuArt.Parchment);
-        text.ShadowColor = Color.FromHex("#0d1226").WithAlpha(0.8f);
-        text.ShadowOffset = 6f;
+        DisplayLettering.AsName(MenuWidgets.Label(title, Title, 120, MenuArt.Parchment));
         MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 218f), new Vector2(700f, 44f)), "hold the wall", 34, MenuArt.Gold);
 
         var play = MenuWidgets.TextButton(page.Transform, "Play", "PLAY", MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);

@@ -24,7 +24,7 @@ public static class MenuWidgets
         UiBuilder.AddImage(panel, MenuArt.Parchment, UiSprites.Panel, ImageType.Sliced);
         var ribbon = Element("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(MathF.Min(size.X - 60f, 440f), 72f));
         UiBuilder.AddImage(ribbon, MenuArt.Wine, UiSprites.Panel, ImageType.Sliced).RaycastTarget = false;
-        Label(UiBuilder.CreateStretched("Text", ribbon.Transform), title, 38, Color.White);
+        DisplayLettering.AsTitle(Label(UiBuilder.CreateStretched("Text", ribbon.Transform), title, 38, Color.White));
         return panel;
     }
 

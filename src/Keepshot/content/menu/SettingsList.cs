@@ -7,7 +7,7 @@ namespace Keepshot.Content.Menu;
 /// <summary>
 /// The settings panel's rows, top to bottom: each has an icon, a label and a control on the
 /// right. The panel grows with every row, and past <see cref="RowsPerColumn"/> rows it opens a
-/// second column, so adding a setting is one call.
+/// second column, the rows shared out evenly so no column stands nearly empty; adding a setting is one call.
 /// </summary>
 public sealed class SettingsList
 {
@@ -99,12 +99,12 @@ public sealed class SettingsList
     private void Resize()
     {
         var columns = Math.Max(1, (rows.Count + RowsPerColumn - 1) / RowsPerColumn);
-        var tallest = Math.Min(rows.Count, RowsPerColumn);
-        panel.SizeDelta = new Vector2(Width * columns, Top + (tallest * RowHeight) + Bottom);
+        var perColumn = Math.Max(1, (rows.Count + columns - 1) / columns);
+        panel.SizeDelta = new Vector2(Width * columns, Top + (perColumn * RowHeight) + Bottom);
         for (var i = 0; i < rows.Count; i++)
         {
-            var column = i / RowsPerColumn;
-            rows[i].AnchoredPosition = new Vector2((column - ((columns - 1) / 2f)) * Width, Top + ((i % RowsPerColumn) * RowHeight));
+            var column = i / perColumn;
+            rows[i].AnchoredPosition = new Vector2((column - ((columns - 1) / 2f)) * Width, Top + ((i % perColumn) * RowHeight));
         }
     }
 }

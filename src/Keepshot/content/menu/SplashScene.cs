@@ -21,9 +21,7 @@ public static class SplashScene
         UiBuilder.AddImage(screen, Color.White, MenuArt.Backdrop).RaycastTarget = false;
         UiBuilder.AddImage(UiBuilder.CreateStretched("Shade", screen.Transform), MenuArt.Night.WithAlpha(0.45f)).RaycastTarget = false;
         MenuWidgets.Icon(screen.Transform, MenuArt.Emblem, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 230f);
-        var title = MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(900f, 130f)), MenuScene.Title, 120, MenuArt.Parchment);
-        title.ShadowColor = Color.FromHex("#0d1226").WithAlpha(0.8f);
-        title.ShadowOffset = 6f;
+        DisplayLettering.AsName(MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(900f, 130f)), MenuScene.Title, 120, MenuArt.Parchment));
 
         var flash = screen.GameObject.AddComponent<FlashScene>();
         flash.sceneLoad = GameContent.Menu;

@@ -14,15 +14,16 @@ public static class TutorialScene
     public static IEnumerable<float> Build()
     {
         GlobalValue.levelPlaying = Level;
-        foreach (var progress in LevelScene.Build(Level)) yield return progress * 0.95f;
 
         // The level's own first hint would speak over the guide.
-        foreach (var hint in GameObject.FindObjectsOfType<Tutorial>(includeInactive: true)) hint.GameObject.SetActive(false);
+        foreach (var progress in LevelScene.Build(Level, firstHint: false)) yield return progress * 0.95f;
 
         var canvas = UiBuilder.CreateCanvas("Tutorial UI", sortingOrder: 20);
-        var panel = MenuWidgets.Element("Guide", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(980f, 76f));
+        var panel = MenuWidgets.Element("Guide", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(0f, TutorialGuide.TopInPlay), new Vector2(980f, 76f));
         UiBuilder.AddImage(panel, MenuArt.Parchment.WithAlpha(0.95f), UiSprites.Panel, ImageType.Sliced).RaycastTarget = false;
         var guide = panel.GameObject.AddComponent<TutorialGuide>();
+        guide.banner = panel;
+        guide.bannerGroup = panel.GameObject.AddComponent<CanvasGroup>();
         var badge = MenuWidgets.Element("Step", panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(92f, 52f));
         UiBuilder.AddImage(badge, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         guide.counterTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", badge.Transform), "", 22, Color.White);

@@ -13,9 +13,6 @@ namespace Keepshot.Content.Rigs;
 /// </summary>
 public static class EnemyAnimator
 {
-    /// <summary>ENEMYSTATE.WALK, set by the landing clip so a parachuted enemy starts walking.</summary>
-    private const int Walking = 3;
-
     private static readonly (string State, string Animation, bool Loop)[] BaseStates =
     [
         ("Idle", "idle", true), ("Walk", "walk", true), ("Run", "run", true),
@@ -84,7 +81,7 @@ public static class EnemyAnimator
         states["Shoot"].Motion!.AddEvent(0.45f, "AnimShoot");
         states["Throw"].Motion!.AddEvent(0.4f, "AnimThrow");
         states["CallMinion"].Motion!.AddEvent(0.6f, "AnimCallMinion");
-        states["Land"].Motion!.AddEvent(0.75f, "SetEnemyState", Walking);
+        states["Land"].Motion!.AddEvent(0.75f, "AnimLanded");
         layer.DefaultState = parachute ? states["Parachute"] : states["Idle"];
 
         var idle = states["Idle"];

@@ -53,6 +53,7 @@ public static class EnemyGalleryScene
         var manager = new GameObject("GameManager");
         manager.AddComponent<GameManager>();
         manager.AddComponent<GalleryStartGame>();
+        if (Application.IsDevMode) manager.AddComponent<Keepshot.Enemies.EnemyRaysOverlay>();
         var texts = manager.AddComponent<FloatingTextManager>();
         texts.FloatingText = runtime.Templates.Find(FloatingTextTemplate.Name);
         texts.menuCanvas = UiBuilder.CreateCanvas("Floating texts", 50).Transform;
