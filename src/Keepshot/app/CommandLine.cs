@@ -35,6 +35,9 @@ public static class CommandLine
         var record = new Option<string?>("--record") { Description = "Write the seed and every input event of the run to this file" };
         var replay = new Option<string?>("--replay") { Description = "Play back a file written with --record (its seed, start and input)" };
         var botSkill = new Option<float>("--bot-skill") { Description = "How well the bot plays, 0 to 1: aim error and reaction delay shrink as it rises", DefaultValueFactory = _ => BotPlayer.DefaultSkill };
+        seed.CustomParser = r => Number<int>(r, "--seed must be a whole number", int.TryParse) ?? 0;
+        frames.CustomParser = r => Number<long>(r, "--frames must be a whole number of at least 1", long.TryParse);
+        botSkill.CustomParser = r => Number<float>(r, "--bot-skill must be between 0 and 1", float.TryParse) ?? 0f;
 
         frames.Validators.Add(r =>
         {
@@ -64,6 +67,8 @@ public static class CommandLine
         };
         root.Validators.Add(r =>
         {
+            // An option given without its value is refused on its own; it has no value to check against the others.
+            if (r.Children.OfType<System.CommandLine.Parsing.OptionResult>().Any(o => o.Tokens.Count == 0 && !o.Implicit && o.Option.Arity.MinimumNumberOfValues > 0)) return;
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
             if (r.GetValue(replay) is not null && (r.GetValue(scene) is not null || r.GetValue(level) is not null || r.GetValue(bot))) r.AddError("--replay starts where the recording did: leave out --scene, --level and --bot");
             if (r.GetValue(bot) && r.GetValue(level) is null) r.AddError("--bot plays one level: give it with --level N");
@@ -104,6 +109,19 @@ public static class CommandLine
         }
 
         return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+    }
+
+    private delegate bool Parse<T>(string text, System.Globalization.NumberStyles style, IFormatProvider culture, out T value);
+
+    /// <summary>Reads a number; a value that is not one is refused with the option's rule, not a .NET type name.</summary>
+    private static T? Number<T>(System.CommandLine.Parsing.ArgumentResult r, string rule, Parse<T> parse)
+        where T : struct
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        var style = typeof(T) == typeof(float) ? System.Globalization.NumberStyles.Float : System.Globalization.NumberStyles.Integer;
+        if (parse(text, style, System.Globalization.CultureInfo.InvariantCulture, out var value)) return value;
+        r.AddError($"{rule}, not '{text}'");
+        return null;
     }
 
     private static (int Width, int Height)? ParseSize(string text)

@@ -48,7 +48,9 @@ public static class LevelScene
         BattlefieldBuilder.Spawner();
         yield return 0.7f;
 
-        texts.menuCanvas = LevelUiBuilder.Build(level, firstHint).Transform;
+        // Damage numbers get a canvas under the level's screens, so the pause and end panels cover them.
+        texts.menuCanvas = UiBuilder.CreateCanvas("Floating texts", LevelUiBuilder.SortingOrder - 1).Transform;
+        LevelUiBuilder.Build(level, firstHint);
         yield return 1f;
     }
 }

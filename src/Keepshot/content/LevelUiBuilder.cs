@@ -23,10 +23,13 @@ public static class LevelUiBuilder
     /// <summary>The tutorial hint shown in the first level.</summary>
     public const string TutorialText = "Click the battlefield where the arrows should land";
 
+    /// <summary>Where the level's HUD and screens sit among the canvases.</summary>
+    public const int SortingOrder = 10;
+
     /// <summary>The level's screens; <paramref name="firstHint"/> off leaves out level 1's hint, for a scene that guides the player itself.</summary>
     public static MenuManager Build(int level, bool firstHint = true)
     {
-        var canvas = UiBuilder.CreateCanvas("Level UI", sortingOrder: 10);
+        var canvas = UiBuilder.CreateCanvas("Level UI", SortingOrder);
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MenuManager>();
 

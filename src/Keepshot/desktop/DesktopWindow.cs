@@ -49,6 +49,14 @@ public sealed class DesktopWindow : Component
         Settings.Save();
     }
 
-    /// <summary>The framed window's place, to open there next time and to go back to from full screen.</summary>
-    private static void Remember() => Settings.Values.Window = GameWindow.Placement;
+    /// <summary>
+    /// The framed window's place, to open there next time and to go back to from full screen. A
+    /// window smaller than the layout is made for (opened so with --size) is not kept: the settings
+    /// file would refuse it on the next start.
+    /// </summary>
+    private static void Remember()
+    {
+        var placement = GameWindow.Placement;
+        if (placement.Width >= GameWindow.MinWidth && placement.Height >= GameWindow.MinHeight) Settings.Values.Window = placement;
+    }
 }

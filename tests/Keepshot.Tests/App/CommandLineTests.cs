@@ -17,6 +17,13 @@ public sealed class CommandLineTests
     [InlineData("--level", "1", "--bot", "--bot-skill", "7")]
     [InlineData("--level", "1", "--bot", "--bot-skill", "-0.5")]
     [InlineData("--level", "1", "--bot", "--bot-skill", "high")]
+    [InlineData("--seed", "x")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--scene")]
+    [InlineData("--replay")]
+    [InlineData("--bot", "--level")]
+    [InlineData("--headless", "--scene")]
+    [InlineData("--headless", "--screenshot")]
     public void BadArgumentsGiveAClearMessageAndExitCodeTwo(params string[] args)
     {
         var errors = new StringWriter();
@@ -25,6 +32,7 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.False(launched);
         Assert.StartsWith("keepshot: ", errors.ToString());
+        Assert.DoesNotContain("System.", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Theory]

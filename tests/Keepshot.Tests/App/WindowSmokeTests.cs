@@ -18,4 +18,20 @@ public sealed class WindowSmokeTests
         var (r, g, b, _) = image[640, 10];
         Assert.True(b > r + 30 && b > g, $"the top of the screen should be the blue of the night sky, not ({r},{g},{b})");
     }
+
+    [WindowFact]
+    public void ARunThatEndsItselfStillLeavesItsScreenshot()
+    {
+        // A replay ends the game at its recorded end, as the bot does when its level is over.
+        using var folder = new TempFolder();
+        var recording = folder.File("menu.rec");
+        var recorded = GameProcess.Run("--headless", "--scene", "Menu", "--frames", "60", "--record", recording, "--data-dir", folder.Path);
+        Assert.True(recorded.ExitCode == 0, recorded.Errors);
+
+        var shot = folder.File("s.png");
+        var result = GameProcess.Run("--replay", recording, "--screenshot", shot, "--data-dir", folder.Path);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.True(File.Exists(shot), "no screenshot of the last frame: " + result.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screenshot is nearly blank");
+    }
 }

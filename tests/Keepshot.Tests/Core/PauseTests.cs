@@ -3,6 +3,7 @@ using Keepshot.Combat;
 using Keepshot.Core;
 using Keepshot.Desktop;
 using Keepshot.Engine;
+using Keepshot.Frontend;
 using Keepshot.Tests.Support;
 
 namespace Keepshot.Tests.Core;
@@ -154,5 +155,42 @@ public sealed class PauseTests : IDisposable
 
         host.Input.Click(Battlefield);
         Assert.True(host.RunUntil(() => !hint.ActiveSelf, 60), "the hint stayed after a shot");
+    }
+
+    [Fact]
+    public void ADamageNumberStillRisingWhenThePauseOpensIsCoveredByThePauseScreen()
+    {
+        var menu = Play(1);
+        var number = ShootUntilADamageNumberShows();
+        PauseBy(Cause.Button, menu);
+
+        var drawn = new TextProbe(1280, 720).Draw(host.Runtime).Texts.Select(t => t.Text).ToList();
+        var numberAt = drawn.IndexOf(number.floatingText!.Content);
+        Assert.True(numberAt >= 0, "the number should still show, dimmed, under the pause screen");
+        Assert.True(numberAt < drawn.IndexOf("Paused"), $"the number {number.floatingText.Content} is drawn over the pause screen");
+        Assert.True(numberAt < drawn.IndexOf("Resume"));
+    }
+
+    /// <summary>Clicks the nearest enemy until one of the level's damage numbers shows, and returns it.</summary>
+    private FloatingText ShootUntilADamageNumberShows()
+    {
+        for (var volley = 0; volley < 60; volley++)
+        {
+            var enemies = GameObject.FindObjectsOfType<Keepshot.Enemies.Enemy>();
+            if (enemies.Length > 0)
+            {
+                var nearest = enemies.MinBy(e => e.Transform.Position.X)!.Transform.Position;
+                var screen = Camera.Main!.WorldToScreenPoint(nearest);
+                host.Input.Click(new Vector2(screen.X, screen.Y));
+            }
+
+            for (var frame = 0; frame < 30; frame++)
+            {
+                host.Step();
+                if (GameObject.FindObjectsOfType<FloatingText>().FirstOrDefault(t => t.floatingText?.Content.Length > 0) is { } shown) return shown;
+            }
+        }
+
+        throw new Xunit.Sdk.XunitException("no arrow hit an enemy");
     }
 }

@@ -15,6 +15,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames a second while the window is minimised or has lost the focus.</summary>
     public const int BackgroundFrameRate = 10;
 
+    /// <summary>Larger windows cannot be drawn (X11 and OpenGL count sizes in 16 bits or less); the monitor then trims it further.</summary>
+    public const int LargestWindowSide = 16384;
+
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
     private Scene? presented;
@@ -31,9 +34,10 @@ public sealed class WindowHost : IDisposable
         // Opening the window takes a good share of start-up: the progress store and the rest of the runtime get ready meanwhile.
         var starting = Task.Run(() => new Runtime(Options.ToRuntimeOptions(Platform)));
         graphics.BakeFont(Options.FontPath);
-        Raylib.InitWindow(Options.Width, Options.Height, title);
+        Raylib.InitWindow(Math.Min(Options.Width, LargestWindowSide), Math.Min(Options.Height, LargestWindowSide), title);
         Raylib.SetWindowMinSize(GameWindow.MinWidth, GameWindow.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        KeepInsideMonitor();
         open = true;
         Runtime = starting.GetAwaiter().GetResult();
         Runtime.MakeCurrent();
@@ -41,6 +45,15 @@ public sealed class WindowHost : IDisposable
         log.Dispose();
         Runtime.Audio = new RaylibAudioBackend(Runtime.Log);
         graphics.LoadFont(Options.FontPath, Runtime.Log);
+    }
+
+    /// <summary>A size asked for that the monitor cannot show (or the display cannot even draw) opens as large as the monitor instead.</summary>
+    private static void KeepInsideMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (mw > 0 && mh > 0 && (w > mw || h > mh)) Raylib.SetWindowSize(Math.Min(w, mw), Math.Min(h, mh));
     }
 
     public HostOptions Options { get; }
@@ -66,6 +79,7 @@ public sealed class WindowHost : IDisposable
         clock.Restart();
         var last = clock.Elapsed.TotalSeconds;
         var pacedFps = -1;
+        var shot = false;
         while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested && (maxFrames is null || Frames < maxFrames))
         {
             var minimized = Raylib.IsWindowMinimized();
@@ -83,11 +97,17 @@ public sealed class WindowHost : IDisposable
             last = now;
             var isLast = maxFrames is not null && Frames + 1 >= maxFrames;
             FollowFramebufferForPointer();
-            Runtime.RunFrame(delta, _ => DrawFrame(isLast ? screenshotPath : null, minimized));
+            Runtime.RunFrame(delta, _ =>
+            {
+                // The game may end this frame itself (the bot's level is over, a replay's end, Quit): it is the last one shown.
+                var take = screenshotPath is not null && (isLast || Runtime.QuitRequested);
+                DrawFrame(take ? screenshotPath : null, minimized);
+                shot |= take;
+            });
             ReportFirstFrame();
         }
 
-        if (screenshotPath is not null && maxFrames is null) Runtime.Log.Info("window closed before a screenshot was taken");
+        if (screenshotPath is not null && !shot) Runtime.Log.Info("window closed before a screenshot was taken");
     }
 
     /// <summary>
