@@ -4,6 +4,9 @@ public sealed class AudioTests
 {
     private static readonly AudioClip Beep = new("beep", new float[4410]);
 
+    private static readonly EqualityComparer<(float, float)> Tolerance = EqualityComparer<(float, float)>.Create(
+        (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
+
     private static (HeadlessHost Host, AudioSource Source, RecordingAudioBackend Audio) Source()
     {
         var host = TestHosts.WithScene(seed: 21);
@@ -35,6 +38,46 @@ public sealed class AudioTests
             source.Stop();
             Assert.False(source.IsPlaying);
             Assert.Equal([false, true], audio.Plays.Select(p => p.Loop));
+        }
+    }
+
+    [Fact]
+    public void TheMixScalesEachBusUnderTheSourceVolumesAtOnceAndOnLaterPlays()
+    {
+        var (host, effects, audio) = Source();
+        using (host)
+        {
+            var music = new GameObject("music").AddComponent<AudioSource>();
+            music.Bus = AudioBus.Music;
+            music.Clip = Beep;
+            music.Loop = true;
+            music.Volume = 0.5f;
+            music.Play();
+            effects.Clip = Beep;
+            effects.Loop = true;
+            effects.Play();
+
+            AudioMix.Music = 0.4f;
+            Assert.Equal((0.2f, 1f), (audio.VolumeOf(1), audio.VolumeOf(2)), Tolerance);
+            AudioMix.Master = 0.5f;
+            AudioMix.Effects = 0.8f;
+            Assert.Equal((0.1f, 0.4f), (audio.VolumeOf(1), audio.VolumeOf(2)), Tolerance);
+            effects.PlayOneShot(Beep, 0.5f);
+            Assert.Equal(0.2f, audio.Plays[^1].Volume, 4);
+
+            // A muted source stays silent whatever the mix; unmuted it comes back at the mix's level.
+            music.Mute = true;
+            AudioMix.Music = 1f;
+            Assert.Equal(0f, audio.VolumeOf(1));
+            music.Mute = false;
+            Assert.Equal(0.25f, audio.VolumeOf(1), 4);
+
+            // Out-of-range gains are clamped, a source switched off leaves the mix.
+            AudioMix.Effects = float.NaN;
+            Assert.Equal(0f, audio.VolumeOf(2));
+            effects.GameObject.SetActive(false);
+            AudioMix.Effects = 3f;
+            Assert.Equal(1f, AudioMix.Effects);
         }
     }
 

@@ -11,7 +11,6 @@ namespace Keepshot.Engine;
 /// </summary>
 public sealed class AdCard : Component
 {
-    public const string Marker = "advertisement";
     public const int SortingOrder = 30000;
 
     private Action<AdShowResult>? ended;
@@ -91,7 +90,7 @@ public sealed class AdCard : Component
 
         SkipButton?.GameObject.SetActive(!CanClose);
         if (Progress is not null) Progress.Value = Math.Clamp(elapsed / length, 0f, 1f);
-        if (Countdown is not null) Countdown.Content = CanClose ? "Reward earned!" : $"Reward in {left} s";
+        if (Countdown is not null) Countdown.Content = CanClose ? AdSettings.Texts.RewardEarned : string.Format(CultureInfo.InvariantCulture, AdSettings.Texts.RewardIn, left);
     }
 
     private void Build(Transform root, AdCreative creative)
@@ -109,7 +108,7 @@ public sealed class AdCard : Component
 
         var tag = UiBuilder.CreateElement("Marker", backdrop.Transform, new Vector2(0f, 0f), new Vector2(24f, 22f), new Vector2(230f, 40f));
         UiBuilder.AddImage(tag, Color.Black.WithAlpha(0.35f), null, ImageType.Simple, 20f).RaycastTarget = false;
-        UiBuilder.AddText(UiBuilder.CreateStretched("Text", tag.Transform), Marker, 20, Color.White.WithAlpha(0.85f));
+        UiBuilder.AddText(UiBuilder.CreateStretched("Text", tag.Transform), AdSettings.Texts.Marker, 20, Color.White.WithAlpha(0.85f));
 
         var pictured = creative.Picture is not null;
         var width = pictured ? 960f : 760f;
@@ -134,7 +133,7 @@ public sealed class AdCard : Component
         UiBuilder.AddText(UiBuilder.CreateElement("Tagline", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 178f), new Vector2(words, 50f)), creative.Tagline, 30, creative.Accent);
         var cta = UiBuilder.CreateElement("Call to action", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 248f), new Vector2(300f, 56f));
         UiBuilder.AddImage(cta, creative.Accent, null, ImageType.Simple, 28f).RaycastTarget = false;
-        UiBuilder.AddText(UiBuilder.CreateStretched("Text", cta.Transform), "PLAY NOW", 28, creative.Background);
+        UiBuilder.AddText(UiBuilder.CreateStretched("Text", cta.Transform), AdSettings.Texts.PlayNow, 28, creative.Background);
 
         var close = UiBuilder.CreateElement("Close", backdrop.Transform, new Vector2(1f, 0f), new Vector2(-24f, 18f), new Vector2(64f, 64f));
         CloseButton = UiBuilder.AddButton(close, "\u2715", 30, Color.White.WithAlpha(0.9f), creative.Background, null, 32f);
@@ -150,7 +149,7 @@ public sealed class AdCard : Component
         }
 
         var skip = UiBuilder.CreateElement("Skip", backdrop.Transform, new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(150f, 54f));
-        SkipButton = UiBuilder.AddButton(skip, "Skip \u25B6", 24, Color.Black.WithAlpha(0.45f), Color.White, null, 27f);
+        SkipButton = UiBuilder.AddButton(skip, AdSettings.Texts.Skip, 24, Color.Black.WithAlpha(0.45f), Color.White, null, 27f);
         SkipButton.OnClick.AddListener(Skip);
 
         var bar = UiBuilder.CreateElement("Progress", backdrop.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(900f, 22f));

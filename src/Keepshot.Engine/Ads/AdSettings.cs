@@ -13,6 +13,7 @@ public static class AdSettings
     private static readonly RuntimeLocal<float> InterstitialCountdownValue = new(3f);
     private static readonly RuntimeLocal<float> RewardedLengthValue = new(6f);
     private static readonly RuntimeLocal<AdCreative> CreativeValue = new(AdCreative.Default);
+    private static readonly RuntimeLocal<AdTexts> TextsValue = new(AdTexts.English);
 
     /// <summary>False turns every ad off: nothing loads, nothing is ever ready.</summary>
     public static bool Enabled
@@ -61,5 +62,12 @@ public static class AdSettings
     {
         get => CreativeValue.Value;
         set => CreativeValue.Value = value;
+    }
+
+    /// <summary>The cards' own words (English unless the game gives others).</summary>
+    public static AdTexts Texts
+    {
+        get => TextsValue.Value;
+        set => TextsValue.Value = value;
     }
 }

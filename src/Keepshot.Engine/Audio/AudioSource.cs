@@ -5,7 +5,8 @@ namespace Keepshot.Engine;
 /// number of overlapping one-shots (<see cref="PlayOneShot"/>). <see cref="Volume"/> and
 /// <see cref="Mute"/> act at once on everything the source is playing; a muted source keeps
 /// playing silently. Sounds stop when the source's object is deactivated or destroyed.
-/// Audio runs on real time: pausing the game (time scale 0) does not pause it.
+/// Audio runs on real time: pausing the game (time scale 0) does not pause it. What the backend
+/// plays is also scaled by the source's <see cref="Bus"/> in <see cref="AudioMix"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -14,12 +15,24 @@ public sealed class AudioSource : Component
     private float ducking = 1f;
     private bool mute;
     private int mainVoice;
+    private AudioBus bus;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
 
     /// <summary>When set, the main clip starts over at its end until stopped.</summary>
     public bool Loop { get; set; }
+
+    /// <summary>The mix group whose gain applies to this source (default effects).</summary>
+    public AudioBus Bus
+    {
+        get => bus;
+        set
+        {
+            bus = value;
+            ApplyVolumes();
+        }
+    }
 
     /// <summary>Gain from 0 to 1 (default 1); values outside are clamped.</summary>
     public float Volume
@@ -67,12 +80,14 @@ public sealed class AudioSource : Component
 
     private IAudioBackend Backend => GameObject.Runtime.Audio;
 
+    private float MixGain => GameObject is null ? 1f : AudioMix.Of(GameObject.Runtime).GainOf(bus);
+
     /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the main clip playing. Does nothing without a clip or on an inactive source.</summary>
     public void Play()
     {
         StopMain();
         if (Clip is null || !IsActiveAndEnabled) return;
-        mainVoice = Backend.Play(Clip, EffectiveVolume, Loop, this);
+        mainVoice = Backend.Play(Clip, EffectiveVolume * MixGain, Loop, this);
     }
 
     /// <summary>Stops the main clip; one-shots play on.</summary>
@@ -92,21 +107,24 @@ public sealed class AudioSource : Component
         if (voice != 0) oneShots.Add((voice, scale));
     }
 
+    internal override void EngineEnabled() => AudioMix.Of(GameObject.Runtime).Add(this);
+
     internal override void EngineDisabled()
     {
+        AudioMix.Of(GameObject.Runtime).Remove(this);
         StopMain();
         foreach (var (voice, _) in oneShots) Backend.Stop(voice);
         oneShots.Clear();
     }
 
-    private float OneShotVolume(float scale) => mute ? 0f : Math.Min(1f, volume * scale) * ducking;
-
-    private void ApplyVolumes()
+    internal void ApplyVolumes()
     {
         if (GameObject is null) return;
-        if (mainVoice != 0) Backend.SetVolume(mainVoice, EffectiveVolume);
+        if (mainVoice != 0) Backend.SetVolume(mainVoice, EffectiveVolume * MixGain);
         foreach (var (voice, scale) in oneShots) Backend.SetVolume(voice, OneShotVolume(scale));
     }
+
+    private float OneShotVolume(float scale) => mute ? 0f : Math.Min(1f, volume * scale) * ducking * MixGain;
 
     private void StopMain()
     {

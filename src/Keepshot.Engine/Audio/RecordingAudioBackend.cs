@@ -8,7 +8,7 @@ namespace Keepshot.Engine;
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlay> plays = [];
-    private readonly Dictionary<int, (double EndsAt, float Volume)> voices = [];
+    private readonly Dictionary<int, (double EndsAt, float Volume, AudioSource Source)> voices = [];
     private readonly VoiceLimiter limiter = new();
     private readonly List<int> stolen = [];
     private int nextVoice = 1;
@@ -46,17 +46,28 @@ public sealed class RecordingAudioBackend : IAudioBackend
             limiter.Started(voice);
         }
 
-        voices[voice] = (loop ? double.PositiveInfinity : now + (clip.Length / Math.Max(pitch, 0.01f)), volume);
+        voices[voice] = (loop ? double.PositiveInfinity : now + (clip.Length / Math.Max(pitch, 0.01f)), volume, source);
         return voice;
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) voices[voice] = (v.EndsAt, volume);
+        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Volume = volume };
     }
 
     /// <summary>The gain a playing voice sounds at now, or 0 when it is not playing.</summary>
     public float VolumeOf(int voice) => IsPlaying(voice) ? voices[voice].Volume : 0f;
+
+    /// <summary>The gain <paramref name="source"/>'s looping clip (its music) sounds at now, or 0 when it plays none.</summary>
+    public float LoopVolumeOf(AudioSource source)
+    {
+        foreach (var v in voices.Values)
+        {
+            if (v.Source == source && double.IsPositiveInfinity(v.EndsAt)) return v.Volume;
+        }
+
+        return 0f;
+    }
 
     public void Stop(int voice)
     {

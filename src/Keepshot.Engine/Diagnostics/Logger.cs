@@ -1,15 +1,23 @@
+using System.Globalization;
+
 namespace Keepshot.Engine;
 
 /// <summary>
 /// Plain-line log of one runtime: every line goes to stderr (unless quiet) and to the log file,
-/// is counted by level and kept in a short in-memory tail for reports and tests.
+/// is counted by level and kept in a short in-memory tail for reports and tests. In the file
+/// each line starts with its UTC date and time; a file past <see cref="MaxFileBytes"/> moves to
+/// "NAME.1" (replacing the one before) and a new file starts, so the log never grows without end.
 /// </summary>
 public sealed class Logger : IDisposable
 {
+    /// <summary>The size past which the log file is moved aside.</summary>
+    public const long MaxFileBytes = 4L * 1024 * 1024;
+
     private const int TailLength = 200;
     private readonly Queue<LogLine> tail = new();
     private readonly List<LogLine> captured = [];
     private StreamWriter? file;
+    private string? filePath;
 
     public int Warnings { get; private set; }
 
@@ -33,12 +41,17 @@ public sealed class Logger : IDisposable
     /// <summary>The last lines logged, oldest first.</summary>
     public IEnumerable<LogLine> Tail => tail;
 
+    /// <summary>The UTC time stamped on file lines; tests set a fixed clock.</summary>
+    public Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
+
     /// <summary>Also writes to <paramref name="path"/>, appending; failure to open is logged and ignored.</summary>
     public void OpenFile(string path)
     {
+        filePath = path;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            if (File.Exists(path) && new FileInfo(path).Length >= MaxFileBytes) MoveAside(path);
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,14 +85,27 @@ public sealed class Logger : IDisposable
         if (tail.Count > TailLength) tail.Dequeue();
         var text = line.ToString();
         if (!Quiet) Console.Error.WriteLine(text);
+        if (file is null) return;
         try
         {
-            file?.WriteLine(text);
+            file.Write(Clock().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+            file.WriteLine(text);
+            if (file.BaseStream.Length >= MaxFileBytes) StartNewFile();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
         }
+    }
+
+    private static void MoveAside(string path) => File.Move(path, path + ".1", overwrite: true);
+
+    private void StartNewFile()
+    {
+        file?.Dispose();
+        file = null;
+        MoveAside(filePath!);
+        file = new StreamWriter(new FileStream(filePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
 
     public void Dispose()

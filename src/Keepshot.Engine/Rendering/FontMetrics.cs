@@ -14,12 +14,14 @@ public sealed class FontMetrics
     internal static readonly int[] Codepoints = [.. Enumerable.Range(32, 224), 0x2022, 0x2026, 0x2605, 0x2606, 0x2190, 0x2192, 0x2191, 0x2193, 0x00D7, 0x25B6, 0x2715, 0x2620];
 
     private readonly Dictionary<int, int> advances;
+    private readonly HashSet<int> drawn;
     private readonly float pixelHeightUnits;
     private readonly int[][] atlasAdvances;
 
-    private FontMetrics(Dictionary<int, int> advances, float pixelHeightUnits)
+    private FontMetrics(Dictionary<int, int> advances, HashSet<int> drawn, float pixelHeightUnits)
     {
         this.advances = advances;
+        this.drawn = drawn;
         this.pixelHeightUnits = pixelHeightUnits;
         atlasAdvances = new int[FontAtlases.Sizes.Length][];
     }
@@ -59,6 +61,9 @@ public sealed class FontMetrics
         return (sum * size / FontAtlases.Sizes[atlas]) + ((count - 1) * FontAtlases.Spacing(size));
     }
 
+    /// <summary>True when the window draws <paramref name="codepoint"/> as itself: the atlases hold it and the font has its glyph (else it shows as a box or a question mark).</summary>
+    public bool Draws(int codepoint) => drawn.Contains(codepoint);
+
     private int[] AtlasAdvances(int atlasSize)
     {
         var scale = atlasSize / pixelHeightUnits;
@@ -87,13 +92,15 @@ public sealed class FontMetrics
         var metrics = U16(font, hhea + 34);
         var glyphs = UnicodeGlyphs(font, cmap);
         var advances = new Dictionary<int, int>();
+        var drawn = new HashSet<int>();
         foreach (var c in Codepoints)
         {
             var glyph = glyphs(c);
             advances[c] = U16(font, hmtx + (4 * Math.Min(glyph, metrics - 1)));
+            if (glyph != 0) drawn.Add(c);
         }
 
-        return new FontMetrics(advances, ascender - descender);
+        return new FontMetrics(advances, drawn, ascender - descender);
     }
 
     /// <summary>The glyph of a code point from the Unicode BMP (format 4) character map.</summary>

@@ -45,7 +45,7 @@ public sealed class AdsManager : Component
 
     public void ShowNormalAd(GameState state)
     {
-        Log.Info("SHOW NORMAL AD " + state);
+        Log.Debug("SHOW NORMAL AD " + state);
         StartRoutine(ShowNormalAdCo(state));
     }
 

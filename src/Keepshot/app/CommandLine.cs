@@ -27,7 +27,9 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, logs and reports" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon (256x256 PNG) here and exit" };
         var configDir = new Option<string?>("--config-dir") { Description = "Folder of the settings file (default: the --data-dir, else the user's config folder)" };
+        var cacheDir = new Option<string?>("--cache-dir") { Description = "Folder of the sound and art caches (default: the --data-dir's 'cache', else the user's cache folder)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG here (window only)" };
+        var press = new Option<string?>("--press") { Description = "Press these buttons in turn once the scene is up, by their place: \"Front page/Settings,Sound page/Action\"" };
         var report = new Option<string?>("--report") { Description = "Write a JSON report of the run here at exit" };
         var dev = new Option<bool>("--dev") { Description = "Turn on the developer overlay and development keys" };
         var size = new Option<string?>("--size") { Description = "Window or virtual screen size, WIDTHxHEIGHT (default 1280x720)" };
@@ -63,7 +65,7 @@ public static class CommandLine
 
         var root = new RootCommand("Keepshot: defend the fortress with your archers.")
         {
-            headless, scene, level, seed, frames, dataDir, configDir, exportIcon, screenshot, report, dev, size, bot, botSkill, record, replay,
+            headless, scene, level, seed, frames, dataDir, configDir, cacheDir, exportIcon, screenshot, press, report, dev, size, bot, botSkill, record, replay,
         };
         root.Validators.Add(r =>
         {
@@ -86,8 +88,10 @@ public static class CommandLine
                 Frames = parsed.GetValue(frames),
                 DataDirectory = parsed.GetValue(dataDir),
                 ConfigDirectory = parsed.GetValue(configDir),
+                CacheDirectory = parsed.GetValue(cacheDir),
                 ExportIconPath = parsed.GetValue(exportIcon),
                 ScreenshotPath = parsed.GetValue(screenshot),
+                Presses = parsed.GetValue(press),
                 ReportPath = parsed.GetValue(report),
                 DevMode = parsed.GetValue(dev),
                 Width = width,
@@ -108,7 +112,9 @@ public static class CommandLine
             return BadArguments;
         }
 
-        return result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        var code = result.Invoke(new InvocationConfiguration { Output = output, Error = errors });
+        if (result.Action is System.CommandLine.Help.HelpAction && result.CommandResult.Command == root) output.Write(HelpFooter.Text());
+        return code;
     }
 
     private delegate bool Parse<T>(string text, System.Globalization.NumberStyles style, IFormatProvider culture, out T value);

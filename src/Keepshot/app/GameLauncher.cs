@@ -30,6 +30,7 @@ public static class GameLauncher
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
         // A replay keeps its settings in memory: the player's own neither shape it nor are touched by it.
         var configDirectory = replay is null ? ConfigFolderFor(options, dataDirectory, errors) : null;
+        var cacheDirectory = CacheFolderFor(options, dataDirectory);
 
         if (!options.Headless && !HasDisplay())
         {
@@ -61,7 +62,7 @@ public static class GameLauncher
             return Guarded(host.Runtime, errors, () =>
             {
                 if (replay is not null) RunRecording.Restore(replay, host.Runtime.Store);
-                if (!Start(host.Runtime, options, configDirectory, errors, out var code)) return code;
+                if (!Start(host.Runtime, options, configDirectory, cacheDirectory, errors, out var code)) return code;
                 if (replay is not null) RunRecording.RestoreControls(replay);
                 var input = Input(options, replay, host.Input);
                 using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
@@ -71,8 +72,8 @@ public static class GameLauncher
             });
         }
 
-        // Painted art is kept between starts, in the cache folder, or beside the progress of a run given its own data folder.
-        Texture.UseCache(options.DataDirectory is null ? CacheFolder.Default() : dataDirectory is null ? null : Path.Combine(dataDirectory, "cache"));
+        // Painted art is kept between starts in the caches' folder, as the sound is.
+        Texture.UseCache(cacheDirectory);
 
         // The splash is the first thing a player sees: its art is ready while the window opens,
         // and a stand-in game without a window runs the splash meanwhile, so the code of the
@@ -86,7 +87,7 @@ public static class GameLauncher
         return Guarded(window.Runtime, errors, () =>
         {
             if (replay is not null) RunRecording.Restore(replay, window.Runtime.Store);
-            if (!Start(window.Runtime, options, configDirectory, errors, out var code)) return code;
+            if (!Start(window.Runtime, options, configDirectory, cacheDirectory, errors, out var code)) return code;
             if (replay is not null) RunRecording.RestoreControls(replay);
             var input = Input(options, replay, window.Runtime.InputSource);
             using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
@@ -144,9 +145,10 @@ public static class GameLauncher
             var report = CrashReport.Write(runtime, e, Version);
             var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
             errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            string T(string key) => GameText.Of(key);
             show?.Invoke(report is null
-                ? ["Keepshot stopped on an unexpected error.", "", "No crash report could be written.", "", "Press any key to close."]
-                : ["Keepshot stopped on an unexpected error.", "", "A crash report was written to:", report, "", "Please send it with a note of what you were doing.", "Press any key to close."]);
+                ? [T("CrashStopped"), "", T("CrashNoReport"), "", T("CrashPressKey")]
+                : [T("CrashStopped"), "", T("CrashReportAt"), report, "", T("CrashPleaseSend"), T("CrashPressKey")]);
             return Crashed;
         }
     }
@@ -161,13 +163,21 @@ public static class GameLauncher
         return folder;
     }
 
-    internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, TextWriter errors, out int exitCode)
+    /// <summary>The caches' folder: --cache-dir, else the --data-dir's "cache" (a run kept apart keeps everything apart), else the user's cache folder; null when none can be used.</summary>
+    private static string? CacheFolderFor(LaunchOptions options, string? dataDirectory)
+    {
+        var wanted = options.CacheDirectory ?? (options.DataDirectory is not null ? (dataDirectory is null ? null : Path.Combine(dataDirectory, "cache")) : CacheFolder.Default());
+        return wanted is null ? null : DataFolder.Prepare(wanted, out _);
+    }
+
+    internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, string? cacheDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
         if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
+        OldSoundCache.RemoveFrom(runtime.DataDirectory);
 
         // The clips render on half the cores while the first scenes play; the frame loop keeps the rest.
-        _ = SoundBank.Prepare(runtime.DataDirectory, SoundBank.StartupWorkers);
+        _ = SoundBank.Prepare(cacheDirectory, SoundBank.StartupWorkers);
         var scenes = runtime.Scenes;
         var first = options.Level is { } level ? $"Lv{level}" : options.Scene ?? scenes.NameOf(0);
         exitCode = 0;
@@ -189,9 +199,11 @@ public static class GameLauncher
 
             GlobalValue.levelPlaying = played;
         }
-        runtime.Log.Info($"Keepshot starts in scene '{first}' with seed {options.Seed}");
+
+        runtime.Log.Info(RunHeader.Line(Version, first, options));
         runtime.LoadFirstScene(first);
         DesktopWindow.Install();
+        ScriptedPresses.Install(options.Presses);
         return true;
     }
 

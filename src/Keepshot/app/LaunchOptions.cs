@@ -20,6 +20,12 @@ public sealed record LaunchOptions
     /// <summary>Folder of the settings file; null uses the data folder when one was given, else the user's config folder.</summary>
     public string? ConfigDirectory { get; init; }
 
+    /// <summary>Buttons to press in turn once the scene is up, comma-separated (see <see cref="ScriptedPresses"/>).</summary>
+    public string? Presses { get; init; }
+
+    /// <summary>Folder of the caches; null: the data folder's "cache" when --data-dir was given, else the user's cache folder.</summary>
+    public string? CacheDirectory { get; init; }
+
     /// <summary>Only write the game's icon as a PNG here (for packaging), then exit.</summary>
     public string? ExportIconPath { get; init; }
 

@@ -21,7 +21,7 @@ public static class LevelUiBuilder
     public static readonly Color HudPanel = new(0.12f, 0.14f, 0.24f, 0.78f);
 
     /// <summary>The tutorial hint shown in the first level.</summary>
-    public const string TutorialText = "Click the battlefield where the arrows should land";
+    public static string TutorialText => GameText.Of("LevelHint");
 
     /// <summary>Where the level's HUD and screens sit among the canvases.</summary>
     public const int SortingOrder = 10;
@@ -41,6 +41,7 @@ public static class LevelUiBuilder
         menu.UI = Hud(root, menu, level, firstHint).GameObject;
         menu.StartUI = StartBanner(root, level).GameObject;
         menu.PauseUI = PauseScreen(root, menu).GameObject;
+        menu.SettingsUI = PauseSettings(root, menu).GameObject;
         menu.VictotyUI = VictoryScreen(root, menu).GameObject;
         menu.FailUI = FailScreen(root, menu).GameObject;
         menu.LoadingUI = LoadingScreen(root, menu).GameObject;
@@ -71,7 +72,7 @@ public static class LevelUiBuilder
         hud.health = Label(UiBuilder.CreateStretched("Health text", healthRect.Transform), "", 19, Color.White);
 
         var wavePanel = Panel(screen.Transform, "Waves", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(340f, 84f), HudPanel);
-        hud.levelName = Label(UiBuilder.CreateElement("Level", wavePanel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(320f, 34f)), "Level " + level.ToString(CultureInfo.InvariantCulture), 28, Color.White);
+        hud.levelName = Label(UiBuilder.CreateElement("Level", wavePanel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(320f, 34f)), GameText.Format("LevelN", level.ToString(CultureInfo.InvariantCulture)), 28, Color.White);
         Icon(wavePanel.Transform, LevelUiArt.Swords, new Vector2(18f, 44f), 30f);
         var waveRect = UiBuilder.CreateElement("Wave progress", wavePanel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(56f, 50f), new Vector2(264f, 18f));
         hud.enemyWavePercentSlider = UiBuilder.AddSlider(waveRect, new Color(0.06f, 0.07f, 0.12f), Color.FromHex("#f4a261"), Color.Clear, UiSprites.Bar, UiSprites.Bar);
@@ -103,32 +104,46 @@ public static class LevelUiBuilder
     {
         var screen = UiBuilder.CreateStretched("StartUI", root);
         var ribbon = Panel(screen.Transform, "Banner", new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(560f, 150f), new Color(0.7f, 0.22f, 0.2f, 0.95f));
-        Title(ribbon.Transform, "Level " + level.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 18f), 54);
-        Label(UiBuilder.CreateElement("Subtitle", ribbon.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 40f)), "Defend the fortress!", 28, Gold);
+        Title(ribbon.Transform, GameText.Format("LevelN", level.ToString(CultureInfo.InvariantCulture)), new Vector2(0f, 18f), 54);
+        Label(UiBuilder.CreateElement("Subtitle", ribbon.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(520f, 40f)), GameText.Of("Defend"), 28, Gold);
         return screen;
     }
 
     private static RectTransform PauseScreen(Transform root, MenuManager menu)
     {
-        var (screen, panel) = Dialog(root, "PauseUI", "Paused", new Vector2(520f, 380f));
-        var sound = UiBuilder.CreateElement("Sound", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-60f, 110f), new Vector2(84f, 84f));
+        var (screen, panel) = Dialog(root, "PauseUI", GameText.Of("Paused"), new Vector2(600f, 380f));
+        var sound = UiBuilder.CreateElement("Sound", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 110f), new Vector2(84f, 84f));
         RoundButton(sound, LevelUiArt.SoundOn, Calm).OnClick.Bind(menu, nameof(MenuManager.TurnSound));
         menu.soundImage = sound.GameObject.FindChild("Icon")!.GetComponent<Image>();
-        var music = UiBuilder.CreateElement("Music", panel.Transform, new Vector2(0.5f, 0f), new Vector2(60f, 110f), new Vector2(84f, 84f));
+        var music = UiBuilder.CreateElement("Music", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(84f, 84f));
         RoundButton(music, LevelUiArt.MusicOn, Calm).OnClick.Bind(menu, nameof(MenuManager.TurnMusic));
         menu.musicImage = music.GameObject.FindChild("Icon")!.GetComponent<Image>();
+        var settings = UiBuilder.CreateElement("Settings", panel.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 110f), new Vector2(84f, 84f));
+        RoundButton(settings, MenuArt.Gear, Calm).OnClick.Bind(menu, nameof(MenuManager.OpenSettings));
 
-        TextButton(panel.Transform, "Restart", "Restart", new Vector2(-160f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
-        TextButton(panel.Transform, "Home", "Home", new Vector2(0f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
-        var resume = TextButton(panel.Transform, "Resume", "Resume", new Vector2(160f, -34f), Go);
+        TextButton(panel.Transform, "Restart", GameText.Of("Restart"), new Vector2(-190f, -34f), Dusk, 180f).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
+        TextButton(panel.Transform, "Quit to menu", GameText.Of("QuitToMenu"), new Vector2(0f, -34f), Dusk, 180f).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
+        var resume = TextButton(panel.Transform, "Resume", GameText.Of("Resume"), new Vector2(190f, -34f), Go, 180f);
         resume.OnClick.Bind(menu, nameof(MenuManager.Pause));
         resume.IsMainAction = true;
         return screen;
     }
 
+    /// <summary>The settings as the menu has them, less progress and adverts: the sound, display and controls pages.</summary>
+    private static RectTransform PauseSettings(Transform root, MenuManager menu)
+    {
+        var screen = Menu.MenuWidgets.Overlay("Settings", root, 0.45f);
+        var panel = Menu.MenuWidgets.Dialog(screen.Transform, GameText.Of("Settings"), new Vector2(620f, 300f));
+        Menu.MenuWidgets.CloseButton(panel.Transform).OnClick.Bind(menu, nameof(MenuManager.Back));
+        var rows = new Menu.SettingsList(panel);
+        var (sound, _, _) = Menu.SoundPage.Build(screen.Transform, menu.TurnSound, menu.TurnMusic);
+        Menu.SettingsPanel.AddPages(rows, screen.Transform, sound.GameObject);
+        return screen;
+    }
+
     private static RectTransform VictoryScreen(Transform root, MenuManager menu)
     {
-        var (screen, panel) = Dialog(root, "VictotyUI", "Victory!", new Vector2(580f, 420f));
+        var (screen, panel) = Dialog(root, "VictotyUI", GameText.Of("Victory"), new Vector2(580f, 420f));
         var victory = screen.GameObject.AddComponent<Menu_Victory>();
         var stars = new GameObject[3];
         for (var i = 0; i < 3; i++)
@@ -142,6 +157,9 @@ public static class LevelUiBuilder
             stars[i] = star.GameObject;
         }
 
+        var played = Label(UiBuilder.CreateElement("Difficulty", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(400f, 32f)), Menu.DifficultyNames.Of(DifficultyScale.Chosen), 22, Dusk);
+        played.ShadowColor = Color.Clear;
+
         var earned = UiBuilder.CreateElement("Earned", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(300f, 56f));
         Icon(earned.Transform, LevelUiArt.Coin, new Vector2(40f, 4f), 48f);
         var coins = Label(UiBuilder.CreateElement("Coins", earned.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(96f, 4f), new Vector2(200f, 48f)), "", 32, Color.FromHex("#c98d1c"), TextAnchor.MiddleLeft);
@@ -151,11 +169,11 @@ public static class LevelUiBuilder
         victory.Star1 = stars[0];
         victory.Star2 = stars[1];
         victory.Star3 = stars[2];
-        var home = TextButton(panel.Transform, "Menu", "Menu", new Vector2(-170f, -34f), Dusk);
+        var home = TextButton(panel.Transform, "Menu", GameText.Of("Menu"), new Vector2(-170f, -34f), Dusk);
         home.OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
-        var restart = TextButton(panel.Transform, "Restart", "Restart", new Vector2(0f, -34f), Calm);
+        var restart = TextButton(panel.Transform, "Restart", GameText.Of("Restart"), new Vector2(0f, -34f), Calm);
         restart.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
-        var next = TextButton(panel.Transform, "Next", "Next", new Vector2(170f, -34f), Go);
+        var next = TextButton(panel.Transform, "Next", GameText.Of("Next"), new Vector2(170f, -34f), Go);
         next.OnClick.Bind(menu, nameof(MenuManager.LoadNextLevel));
         next.IsMainAction = true;
         victory.Menu = home.GameObject;
@@ -166,11 +184,11 @@ public static class LevelUiBuilder
 
     private static RectTransform FailScreen(Transform root, MenuManager menu)
     {
-        var (screen, panel) = Dialog(root, "FailUI", "Defeat", new Vector2(580f, 340f));
-        Label(UiBuilder.CreateElement("Fallen", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(520f, 44f)), "The fortress has fallen", 30, Color.FromHex("#b5483a")).ShadowColor = Color.Clear;
-        Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 60f)), "Lead the enemies with your aim\nand strengthen the wall in the shop", 22, Ink);
-        TextButton(panel.Transform, "Menu", "Menu", new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
-        var retry = TextButton(panel.Transform, "Restart", "Try again", new Vector2(100f, -34f), Go);
+        var (screen, panel) = Dialog(root, "FailUI", GameText.Of("Defeat"), new Vector2(580f, 340f));
+        Label(UiBuilder.CreateElement("Fallen", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(520f, 44f)), GameText.Of("Fallen"), 30, Color.FromHex("#b5483a")).ShadowColor = Color.Clear;
+        Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 60f)), GameText.Of("Advice"), 22, Ink);
+        TextButton(panel.Transform, "Menu", GameText.Of("Menu"), new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
+        var retry = TextButton(panel.Transform, "Restart", GameText.Of("TryAgain"), new Vector2(100f, -34f), Go);
         retry.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
         retry.IsMainAction = true;
         return screen;
@@ -180,7 +198,7 @@ public static class LevelUiBuilder
     {
         var screen = UiBuilder.CreateStretched("LoadingUI", root);
         UiBuilder.AddImage(screen, new Color(0.07f, 0.08f, 0.14f, 0.97f));
-        Title(screen.Transform, "Loading", new Vector2(0f, 250f), 48);
+        Title(screen.Transform, GameText.Of("Loading"), new Vector2(0f, 250f), 48);
         var bar = UiBuilder.CreateElement("Progress", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(520f, 30f));
         menu.slider = UiBuilder.AddSlider(bar, new Color(0.2f, 0.22f, 0.32f), Gold, Color.Clear, UiSprites.Bar, UiSprites.Bar);
         menu.slider.Interactable = false;
@@ -231,9 +249,9 @@ public static class LevelUiBuilder
         return button;
     }
 
-    private static Button TextButton(Transform panel, string name, string label, Vector2 fromBottom, Color color)
+    private static Button TextButton(Transform panel, string name, string label, Vector2 fromBottom, Color color, float width = 150f)
     {
-        var rect = UiBuilder.CreateElement(name, panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), fromBottom, new Vector2(150f, 62f));
+        var rect = UiBuilder.CreateElement(name, panel, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), fromBottom, new Vector2(width, 62f));
         var button = UiBuilder.AddButton(rect, label, 24, color, Color.White, UiSprites.Button);
         rect.GameObject.FindChild("Label")!.GetComponent<Text>()!.ShadowColor = Color.Black.WithAlpha(0.35f);
         return button;

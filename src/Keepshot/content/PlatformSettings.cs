@@ -1,16 +1,19 @@
 namespace Keepshot.Content;
 
-/// <summary>Values that differ per platform build, kept in one place for whoever ships a build.</summary>
+/// <summary>
+/// Values that differ per platform build, kept in one place for whoever ships a build. This is the
+/// desktop build: the phone-named slots the ad clients read carry the desktop ids.
+/// </summary>
 public static class PlatformSettings
 {
-    public const string VideoAdsAndroidId = "keepshot-android-video";
-    public const string VideoAdsIosId = "keepshot-ios-video";
-    public const string AppAdsAndroidId = "keepshot-android-app";
-    public const string AppAdsAndroidInterstitial = "keepshot-android-interstitial";
-    public const string AppAdsAndroidVideo = "keepshot-android-rewarded";
-    public const string AppAdsIosId = "keepshot-ios-app";
-    public const string AppAdsIosInterstitial = "keepshot-ios-interstitial";
-    public const string AppAdsIosVideo = "keepshot-ios-rewarded";
+    public const string VideoAdsAndroidId = "keepshot-desktop-video";
+    public const string VideoAdsIosId = "keepshot-desktop-video";
+    public const string AppAdsAndroidId = "keepshot-desktop-app";
+    public const string AppAdsAndroidInterstitial = "keepshot-desktop-interstitial";
+    public const string AppAdsAndroidVideo = "keepshot-desktop-rewarded";
+    public const string AppAdsIosId = "keepshot-desktop-app";
+    public const string AppAdsIosInterstitial = "keepshot-desktop-interstitial";
+    public const string AppAdsIosVideo = "keepshot-desktop-rewarded";
 
     /// <summary>The game's two community pages, opened from the main menu.</summary>
     public const string CommunityLink = "https://keepshot.example/community";

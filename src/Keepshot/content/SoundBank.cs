@@ -52,12 +52,12 @@ public static class SoundBank
 
     /// <summary>
     /// Starts rendering every clip on <paramref name="workers"/> worker threads (0: a share of the
-    /// cores); the frame loop goes on meanwhile. With a data folder, clips are kept in its
-    /// "sound-cache" folder for the next start of the same build.
+    /// cores); the frame loop goes on meanwhile. With a cache folder, clips are kept in its
+    /// "sound" folder for the next start of the same build.
     /// </summary>
-    public static Task Prepare(string? dataDirectory, int workers = 0)
+    public static Task Prepare(string? cacheDirectory, int workers = 0)
     {
-        if (dataDirectory is not null) Library.UseCache(Path.Combine(dataDirectory, "sound-cache"), BuildIdentity);
+        if (cacheDirectory is not null) Library.UseCache(Path.Combine(cacheDirectory, "sound"), BuildIdentity);
         return Library.Prepare(workers);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepshot.Engine;
 
 namespace Keepshot.Core;
@@ -22,6 +21,6 @@ public sealed class EarnedCoinsText : Component
     {
         if (text is null || GameManager.Instance is not { } manager || manager.Point == shown) return;
         shown = manager.Point;
-        text.Content = "+" + shown.ToString(CultureInfo.InvariantCulture) + " coins";
+        text.Content = Content.GameText.Format("EarnedCoins", shown);
     }
 }

@@ -10,6 +10,9 @@ public sealed class GameManager : Component
     private static readonly RuntimeLocal<GameManager?> Current = new((GameManager?)null);
 
     public int levelStarGot;
+
+    /// <summary>The difficulty this level is played at, taken from the settings when the level opens.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
     public bool isWatchingAd;
     public readonly List<IListener> listeners = [];
     public readonly List<GameObject> enemyAlives = [];
@@ -64,6 +67,7 @@ public sealed class GameManager : Component
         State = GameState.Success;
         levelStarGot = Menu_Victory.StarsFor(GameObject.FindObjectOfType<TheFortrest>()?.HealthRatio ?? 0f);
         GlobalValue.LevelStar(GlobalValue.levelPlaying, levelStarGot);
+        GlobalValue.LevelDifficulty(GlobalValue.levelPlaying, difficulty);
         Broadcast(static l => l.ISuccess());
 
         Pay(Point);
@@ -104,6 +108,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
+        difficulty = DifficultyScale.Chosen;
         State = GameState.Menu;
         listeners.Clear();
 

@@ -190,6 +190,14 @@ public static class GlobalValue
 
     public static void LevelStar(int level, int stars) => Store.SetInt(StarKey(level), stars);
 
+    /// <summary>The difficulty the level's stars were last won at; a level won before difficulties existed reads Normal.</summary>
+    public static Difficulty LevelDifficulty(int level) =>
+        Store.GetInt(DifficultyKey(level), (int)Difficulty.Normal) is var d && Enum.IsDefined((Difficulty)d) ? (Difficulty)d : Difficulty.Normal;
+
+    public static void LevelDifficulty(int level, Difficulty difficulty) => Store.SetInt(DifficultyKey(level), (int)difficulty);
+
+    private static string DifficultyKey(int level) => "LevelDifficulty" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The stock of the boost item at <paramref name="key"/>.</summary>
     public static int Stock(string key) => StoredRange.Int(key, ItemDefault(key), 0, int.MaxValue);
 

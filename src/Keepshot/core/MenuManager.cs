@@ -28,6 +28,7 @@ public sealed class MenuManager : Component, IListener
     public GameObject? VictotyUI;
     public GameObject? FailUI;
     public GameObject? PauseUI;
+    public GameObject? SettingsUI;
     public GameObject? LoadingUI;
     public Image? soundImage;
     public Image? musicImage;
@@ -83,9 +84,32 @@ public sealed class MenuManager : Component, IListener
         else
         {
             Time.TimeScale = 1f;
+            SettingsUI?.SetActive(false);
             ShowHud(true);
             PauseUI?.SetActive(false);
         }
+    }
+
+    /// <summary>The pause screen's gear: the settings over the pause screen.</summary>
+    public void OpenSettings()
+    {
+        if (!IsPaused) return;
+        SoundManager.Click();
+        SettingsUI?.SetActive(true);
+    }
+
+    /// <summary>Escape or the gamepad's back button: closes the settings page or panel on top; from the bare pause screen or in play it works the pause.</summary>
+    public void Back()
+    {
+        if (Desktop.BindingCapture.HoldsKeys) return;
+        if (SettingsUI is { ActiveSelf: true } settings)
+        {
+            if (!Frontend.SubPanel.CloseOpenUnder(settings)) settings.SetActive(false);
+            SoundManager.Click();
+            return;
+        }
+
+        if (UI is { ActiveSelf: true } || IsPaused) Pause();
     }
 
     public void TurnSound()
@@ -142,7 +166,7 @@ public sealed class MenuManager : Component, IListener
     protected override void Awake()
     {
         Instance = this;
-        foreach (var screen in new[] { Shoot, StartUI, UI, VictotyUI, FailUI, PauseUI, LoadingUI }) screen?.SetActive(false);
+        foreach (var screen in new[] { Shoot, StartUI, UI, VictotyUI, FailUI, PauseUI, SettingsUI, LoadingUI }) screen?.SetActive(false);
         uiControl = GetComponentInChildren<UI_UI>(includeInactive: true);
         if (UI is not null) hud = UI.GetComponent<CanvasGroup>() ?? UI.AddComponent<CanvasGroup>();
     }
@@ -152,10 +176,11 @@ public sealed class MenuManager : Component, IListener
     protected override void Update()
     {
         // On the desktop Escape works the pause button, in play and on the pause screen alike.
-        if (Input.GetKeyDown(Key.Escape) && (UI is { ActiveSelf: true } || IsPaused)) Pause();
+        if (Input.GetKeyDown(Key.Escape)) Back();
 
-        // In play the arrows, Enter and the d-pad belong to the game, on the other screens to the menus.
-        EventSystem.NavigationEnabled = !IsInPlay;
+        // In play the arrows, Enter and the d-pad belong to the game, on the other screens to the
+        // menus, except while a binding button waits for its key.
+        if (!Desktop.BindingCapture.HoldsKeys) EventSystem.NavigationEnabled = !IsInPlay;
     }
 
     protected override void OnDisable()

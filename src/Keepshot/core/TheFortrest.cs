@@ -37,7 +37,7 @@ public sealed class TheFortrest : Component, ICanTakeDamage
 
     public void TakeDamage(float damage, Vector2 force, Vector2 hitPoint, GameObject? instigator, BODYPART bodyPart, WeaponEffect? weaponEffect)
     {
-        currentHealth -= damage;
+        currentHealth -= damage * DifficultyScale.WallDamage(DifficultyScale.OfLevel);
         if (lowestHealth > 0f) currentHealth = MathF.Max(currentHealth, lowestHealth);
         SoundManager.PlaySfx(soundHit, soundHitVolume, Transform.Position);
         MenuManager.Instance?.UpdateHealthbar(currentHealth, maxHealth);

@@ -37,7 +37,7 @@ public sealed class UI_UI : Component
         enemyWaveValue = 0f;
         if (healthSlider is not null) healthSlider.Value = 1f;
         if (enemyWavePercentSlider is not null) enemyWavePercentSlider.Value = 0f;
-        if (levelName is not null) levelName.Content = "Level " + GlobalValue.levelPlaying.ToString(CultureInfo.InvariantCulture);
+        if (levelName is not null) levelName.Content = Content.GameText.Format("LevelN", GlobalValue.levelPlaying);
     }
 
     protected override void Update()

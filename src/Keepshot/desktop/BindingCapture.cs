@@ -9,7 +9,8 @@ namespace Keepshot.Desktop;
 /// </summary>
 public sealed class BindingCapture : Component
 {
-    public const string Waiting = "Press…";
+    /// <summary>What a binding button shows while it waits.</summary>
+    public static string Waiting => Content.GameText.Of("PressKey");
 
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.None).ToArray();
@@ -19,14 +20,17 @@ public sealed class BindingCapture : Component
     public Text? label;
 
     private static readonly RuntimeLocal<BindingCapture?> Active = new((BindingCapture?)null);
-    private static readonly RuntimeLocal<long> CancelledAt = new(-1L);
+    private static readonly RuntimeLocal<long> EndedAt = new(-1L);
 
     private long startedAt = -1;
 
     public bool IsWaiting => startedAt >= 0;
 
-    /// <summary>True while a binding button waits for a key, or took this frame's Escape as its cancel: the menus leave Escape alone.</summary>
-    public static bool HoldsEscape => Active.Value is not null || CancelledAt.Value == Time.FrameCount;
+    /// <summary>
+    /// True while a binding button waits for a key, or took this frame's key (or Escape as its
+    /// cancel): the menus and the level's own keys leave the keyboard alone.
+    /// </summary>
+    public static bool HoldsKeys => Active.Value is not null || EndedAt.Value == Time.FrameCount;
 
     public void Begin()
     {
@@ -52,7 +56,6 @@ public sealed class BindingCapture : Component
     {
         if (Input.GetKeyDown(Key.Escape) || (gamepad && Input.GetGamepadButtonDown(GamepadButton.FaceRight)))
         {
-            CancelledAt.Value = Time.FrameCount;
             End();
             return;
         }
@@ -82,6 +85,7 @@ public sealed class BindingCapture : Component
     private void End()
     {
         if (Active.Value == this) Active.Value = null;
+        EndedAt.Value = Time.FrameCount;
         startedAt = -1;
         EventSystem.NavigationEnabled = true;
     }

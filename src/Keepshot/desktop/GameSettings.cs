@@ -1,3 +1,4 @@
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.Desktop;
@@ -7,6 +8,7 @@ public sealed class GameSettings
 {
     public const int MinTextSize = 100;
     public const int MaxTextSize = 200;
+    public const int MaxVolume = 100;
 
     /// <summary>Frame caps the settings offer; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
@@ -36,6 +38,19 @@ public sealed class GameSettings
 
     /// <summary>Holding the button keeps shooting; off, each press is one shot.</summary>
     public bool HoldToShoot { get; set; }
+
+    /// <summary>Volumes in percent, 0 to 100: the whole game, then the music and the effects under it.</summary>
+    public int MasterVolume { get; set; } = MaxVolume;
+
+    public int MusicVolume { get; set; } = MaxVolume;
+
+    public int EffectsVolume { get; set; } = MaxVolume;
+
+    /// <summary>Null until the player has chosen one, which the first press of Play asks for.</summary>
+    public Difficulty? Difficulty { get; set; }
+
+    /// <summary>One of the game's languages; null until the first start picks the desktop's.</summary>
+    public string? Language { get; set; }
 
     public ControlBindings Controls { get; } = new();
 }

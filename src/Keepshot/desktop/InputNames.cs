@@ -9,13 +9,14 @@ public static class InputNames
     {
         >= Key.D0 and <= Key.D9 => ((int)key - (int)Key.D0).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.Escape => "Esc",
-        Key.Backspace => "Backspace",
-        Key.PageUp => "Page Up",
-        Key.PageDown => "Page Down",
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
+        Key.Backspace => T("KeyBackspace"),
+        Key.Space => T("KeySpace"),
+        Key.PageUp => T("KeyPageUp"),
+        Key.PageDown => T("KeyPageDown"),
+        Key.LeftShift => T("KeyLeftShift"),
+        Key.RightShift => T("KeyRightShift"),
+        Key.LeftControl => T("KeyLeftCtrl"),
+        Key.RightControl => T("KeyRightCtrl"),
         Key.Apostrophe => "'",
         Key.Comma => ",",
         Key.Minus => "-",
@@ -26,39 +27,32 @@ public static class InputNames
 
     public static string Of(GamepadButton button) => button switch
     {
-        GamepadButton.DpadUp => "D-pad up",
-        GamepadButton.DpadRight => "D-pad right",
-        GamepadButton.DpadDown => "D-pad down",
-        GamepadButton.DpadLeft => "D-pad left",
-        GamepadButton.FaceUp => "Y / triangle",
-        GamepadButton.FaceRight => "B / circle",
-        GamepadButton.FaceDown => "A / cross",
-        GamepadButton.FaceLeft => "X / square",
+        GamepadButton.DpadUp => T("PadUp"),
+        GamepadButton.DpadRight => T("PadRight"),
+        GamepadButton.DpadDown => T("PadDown"),
+        GamepadButton.DpadLeft => T("PadLeft"),
+        GamepadButton.FaceUp => T("PadFaceUp"),
+        GamepadButton.FaceRight => T("PadFaceRight"),
+        GamepadButton.FaceDown => T("PadFaceDown"),
+        GamepadButton.FaceLeft => T("PadFaceLeft"),
         GamepadButton.LeftShoulder => "LB",
         GamepadButton.LeftTrigger => "LT",
         GamepadButton.RightShoulder => "RB",
         GamepadButton.RightTrigger => "RT",
-        GamepadButton.LeftStick => "Left stick",
-        GamepadButton.RightStick => "Right stick",
+        GamepadButton.LeftStick => T("PadLeftStick"),
+        GamepadButton.RightStick => T("PadRightStick"),
         _ => button.ToString(),
     };
 
-    public static string Of(GameAction action) => action switch
-    {
-        GameAction.Shoot => "Shoot",
-        GameAction.Pause => "Pause",
-        GameAction.Boost1 => "Double arrows",
-        GameAction.Boost2 => "Triple arrows",
-        GameAction.Boost3 => "Poison arrows",
-        GameAction.Boost4 => "Freeze arrows",
-        GameAction.BoostPanel => "Boost panel",
-        _ => action.ToString(),
-    };
+    /// <summary>Every action has its name in the string table, as "Action" and its own name.</summary>
+    public static string Of(GameAction action) => T("Action" + action);
 
     public static string Of(WindowMode mode) => mode switch
     {
-        WindowMode.Fullscreen => "Full screen",
-        WindowMode.Borderless => "Borderless",
-        _ => "Window",
+        WindowMode.Fullscreen => T("FullScreen"),
+        WindowMode.Borderless => T("Borderless"),
+        _ => T("WindowMode"),
     };
+
+    private static string T(string key) => Content.GameText.Of(key);
 }

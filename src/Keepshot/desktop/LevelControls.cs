@@ -22,15 +22,20 @@ public sealed class LevelControls : Component
 
     protected override void Update()
     {
-        if (menu is null) return;
+        if (menu is null || BindingCapture.HoldsKeys) return;
         var controls = Settings.Values.Controls;
         var trigger = Input.GetGamepadAxis(GamepadAxis.RightTrigger) >= TriggerPress;
         var triggerPressed = trigger && !triggerHeld;
         triggerHeld = trigger;
 
-        // The gamepad's back button resumes from the pause screen, as Escape does.
-        var back = menu.IsPaused && Input.GetGamepadButtonDown(GamepadButton.FaceRight);
-        if (back || (controls.Pressed(GameAction.Pause) && (menu.IsInPlay || menu.IsPaused)))
+        // The gamepad's back button goes back from the pause screen and its settings, as Escape does.
+        if (menu.IsPaused && Input.GetGamepadButtonDown(GamepadButton.FaceRight))
+        {
+            menu.Back();
+            return;
+        }
+
+        if (controls.Pressed(GameAction.Pause) && (menu.IsInPlay || menu.IsPaused))
         {
             menu.Pause();
             return;

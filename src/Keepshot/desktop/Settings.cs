@@ -23,6 +23,16 @@ public static class Settings
         var problems = new List<string>();
         holder.Values = holder.Path is null ? new GameSettings() : SettingsFile.Load(holder.Path, problems);
         foreach (var problem in problems) Log.Warning($"settings: {problem}");
+        ApplySound();
+
+        // A first start speaks the desktop's language, and keeps to it until the player picks another.
+        if (holder.Path is not null && holder.Values.Language is null)
+        {
+            holder.Values.Language = Content.SystemLanguage.Detect();
+            Save();
+        }
+
+        Content.GameText.Use(holder.Values.Language);
         return holder.Values;
     }
 
@@ -42,6 +52,15 @@ public static class Settings
         Time.TargetFrameRate = s.FrameCap;
         if (GameWindow.VSync != s.VSync) GameWindow.VSync = s.VSync;
         if (Frontend.GameMode.Instance is { } mode) mode.setFPS = s.FrameCap;
+    }
+
+    /// <summary>Puts the volumes into the engine's mix; the sound and music switches mute on top of them.</summary>
+    public static void ApplySound()
+    {
+        var s = Values;
+        AudioMix.Master = s.MasterVolume / (float)GameSettings.MaxVolume;
+        AudioMix.Music = s.MusicVolume / (float)GameSettings.MaxVolume;
+        AudioMix.Effects = s.EffectsVolume / (float)GameSettings.MaxVolume;
     }
 
     private sealed class Holder

@@ -76,6 +76,11 @@ public static class SettingsFile
             json.WriteBoolean("hitFlashes", s.HitFlashes);
             json.WriteBoolean("colourBlindPalette", s.ColourBlindPalette);
             json.WriteBoolean("holdToShoot", s.HoldToShoot);
+            json.WriteNumber("masterVolume", s.MasterVolume);
+            json.WriteNumber("musicVolume", s.MusicVolume);
+            json.WriteNumber("effectsVolume", s.EffectsVolume);
+            if (s.Difficulty is { } difficulty) json.WriteString("difficulty", difficulty.ToString());
+            if (s.Language is { } language) json.WriteString("language", language);
             json.WriteStartObject("keys");
             foreach (var action in ControlBindings.Actions) json.WriteString(action.ToString(), s.Controls.KeyOf(action).ToString());
             json.WriteEndObject();
@@ -116,6 +121,11 @@ public static class SettingsFile
             s.HitFlashes = Switch("hitFlashes", s.HitFlashes);
             s.ColourBlindPalette = Switch("colourBlindPalette", s.ColourBlindPalette);
             s.HoldToShoot = Switch("holdToShoot", s.HoldToShoot);
+            s.MasterVolume = Volume("masterVolume", s.MasterVolume);
+            s.MusicVolume = Volume("musicVolume", s.MusicVolume);
+            s.EffectsVolume = Volume("effectsVolume", s.EffectsVolume);
+            if (root.TryGetProperty("difficulty", out _)) s.Difficulty = Enumeration("difficulty", Core.Difficulty.Normal);
+            s.Language = Language();
             Bindings("keys", (action, name) => Enum.TryParse<Key>(name, out var key) && s.Controls.SetKey(action, key));
             Bindings("buttons", (action, name) => Enum.TryParse<GamepadButton>(name, out var button) && s.Controls.SetButton(action, button));
         }
@@ -149,6 +159,16 @@ public static class SettingsFile
             problems.Add($"'{name}' is {DataJson.Raw(v)}; it must be {range}; {fallback} is used");
             return fallback;
         }
+
+        private string? Language()
+        {
+            if (!root.TryGetProperty("language", out var v)) return null;
+            if (v.ValueKind == JsonValueKind.String && Array.IndexOf(Content.GameText.Languages, v.GetString()) >= 0) return v.GetString();
+            problems.Add($"'language' is {v.GetRawText()}; it must be one of {string.Join(", ", Content.GameText.Languages)}; the desktop's language is used");
+            return null;
+        }
+
+        private int Volume(string name, int fallback) => Number(name, fallback, n => n is >= 0 and <= GameSettings.MaxVolume, "0 to 100");
 
         private bool Switch(string name, bool fallback)
         {

@@ -346,6 +346,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
 
     protected override void Start()
     {
+        health = DifficultyScale.Health(health);
         currentHealth = health;
         moveSpeed = walkSpeed;
         var offset = new Vector3(healthBarOffset, 0f);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepshot.Core;
 using Keepshot.Engine;
 
@@ -26,8 +25,8 @@ public sealed class CampaignEndScreen : Component
 
     protected override void OnEnable()
     {
-        if (levelsWon is not null) levelsWon.Content = "All " + GlobalValue.finishGameAtLevel.ToString(CultureInfo.InvariantCulture) + " levels won";
+        if (levelsWon is not null) levelsWon.Content = Content.GameText.Format("AllLevelsWon", GlobalValue.finishGameAtLevel);
         var (won, possible) = Stars();
-        if (starTotal is not null) starTotal.Content = won.ToString(CultureInfo.InvariantCulture) + " of " + possible.ToString(CultureInfo.InvariantCulture) + " stars";
+        if (starTotal is not null) starTotal.Content = Content.GameText.Format("StarsOfN", won, possible);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ConfirmPress : Component
 {
     public Text? label;
     public string idleText = "";
-    public string confirmText = "Sure?";
+    public string confirmText = Content.GameText.Of("Sure");
     public float window = 3f;
 
     private float armedAt = float.NegativeInfinity;

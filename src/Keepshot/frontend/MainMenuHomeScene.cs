@@ -20,12 +20,14 @@ public sealed class MainMenuHomeScene : Component
     public const float MapFade = 0.2f;
 
     private static readonly RuntimeLocal<MainMenuHomeScene?> Current = new((MainMenuHomeScene?)null);
+    private static readonly RuntimeLocal<bool> ReopenDisplay = new(false);
 
     public GameObject? MapUI;
     public GameObject? ShopUI;
     public GameObject? Loading;
     public GameObject? GetMoreCoin;
     public GameObject? Settings;
+    public GameObject? DifficultyQuestion;
     public GameObject? CampaignEnd;
     public GameObject? LeaveQuestion;
     public string facebookLink = PlatformSettings.CommunityLink;
@@ -50,6 +52,31 @@ public sealed class MainMenuHomeScene : Component
     {
         SoundManager.Click();
         StartRoutine(OpenMapCo(open));
+    }
+
+    /// <summary>
+    /// The front page's Play: the map, after the difficulty question the first time. A game that
+    /// keeps no settings file could not remember the answer; it plays Normal without asking.
+    /// </summary>
+    public void Play()
+    {
+        if (Desktop.Settings.Values.Difficulty is null && Desktop.Settings.FilePath is not null && DifficultyQuestion is not null) AskDifficulty(true);
+        else OpenMap(true);
+    }
+
+    public void AskDifficulty(bool open)
+    {
+        SoundManager.Click();
+        DifficultyQuestion?.SetActive(open);
+    }
+
+    /// <summary>An answer to the difficulty question: kept in the settings, then on to the map.</summary>
+    public void ChooseDifficulty(Core.Difficulty difficulty)
+    {
+        Desktop.Settings.Values.Difficulty = difficulty;
+        Desktop.Settings.Save();
+        DifficultyQuestion?.SetActive(false);
+        OpenMap(true);
     }
 
     public void OpenShop(bool open)
@@ -113,6 +140,13 @@ public sealed class MainMenuHomeScene : Component
         Application.Quit();
     }
 
+    /// <summary>Builds the menu again (a new language), and opens it back on the display page where the change was made.</summary>
+    public void Rebuild()
+    {
+        ReopenDisplay.Value = true;
+        SceneManager.LoadScene(GameContent.Menu);
+    }
+
     public void ResetData() => GameMode.Instance?.ResetDATA();
 
     public void LoadScene(string name)
@@ -124,12 +158,13 @@ public sealed class MainMenuHomeScene : Component
     /// <summary>Escape or the gamepad's right face button: closes the panel on top, the pop-up first; the front page stays.</summary>
     public void Back()
     {
-        if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsEscape) return;
+        if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsKeys) return;
         if (CampaignEnd is { ActiveSelf: true }) CampaignEnd.GetComponent<CampaignEndScreen>()?.ToTheMap();
         else if (NotEnoughCoins.Instance is { Panel.ActiveInHierarchy: true } popup) popup.Close();
         else if (LeaveQuestion is { ActiveSelf: true }) AskToLeave(false);
         else if (Settings is { ActiveSelf: true } && SubPanel.CloseOpenUnder(Settings)) SoundManager.Click();
         else if (Settings is { ActiveSelf: true }) Setting(false);
+        else if (DifficultyQuestion is { ActiveSelf: true }) AskDifficulty(false);
         else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
         else if (ShopUI is { ActiveSelf: true }) OpenShop(false);
         else if (MapUI is { ActiveSelf: true }) OpenMap(false);
@@ -150,6 +185,7 @@ public sealed class MainMenuHomeScene : Component
         MapUI?.SetActive(false);
         GetMoreCoin?.SetActive(false);
         Settings?.SetActive(false);
+        DifficultyQuestion?.SetActive(false);
         ShopUI?.SetActive(false);
         CampaignEnd?.SetActive(false);
         LeaveQuestion?.SetActive(false);
@@ -157,6 +193,13 @@ public sealed class MainMenuHomeScene : Component
 
     protected override void Start()
     {
+        if (ReopenDisplay.Value)
+        {
+            ReopenDisplay.Value = false;
+            Settings?.SetActive(true);
+            Settings?.Transform.Find("Display settings")?.GameObject.SetActive(true);
+        }
+
         StartRoutine(FirstVisitCo());
         if (!GlobalValue.campaignJustWon) return;
         GlobalValue.campaignJustWon = false;

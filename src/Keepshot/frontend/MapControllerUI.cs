@@ -80,7 +80,7 @@ public sealed class MapControllerUI : Component
         allowPressButton = true;
         SetCurrentWorld(WorldOfNextLevel());
         SoundManager.PlayMusic(music);
-        Log.Warning("ON ENALBE");
+        Log.Debug("ON ENALBE");
     }
 
     // A menu being unloaded takes its music with it; only a map closed in a live menu hands back.

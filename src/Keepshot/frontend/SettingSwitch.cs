@@ -17,7 +17,7 @@ public sealed class SettingSwitch : Component
     protected override void Update()
     {
         var on = IsOn;
-        if (label is not null) label.Content = on ? "ON" : "OFF";
+        if (label is not null) label.Content = Content.GameText.Of(on ? "On" : "Off");
         if (face is not null) face.Color = on ? OnColor : OffColor;
     }
 }

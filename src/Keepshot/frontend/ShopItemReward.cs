@@ -17,8 +17,6 @@ public sealed class ShopItemReward : Component
         Freeze = 3,
     }
 
-    public const string CurrentPrefix = "current: ";
-
     public string itemName = "ITEM NAME";
     public ItemType itemType = ItemType.DoubleArrow;
     public int rewardedUnit = 1;
@@ -46,7 +44,7 @@ public sealed class ShopItemReward : Component
 
     public void UpdateAmount()
     {
-        if (currentAmountTxt is not null) currentAmountTxt.Content = CurrentPrefix + Stored.ToString(CultureInfo.InvariantCulture);
+        if (currentAmountTxt is not null) currentAmountTxt.Content = Content.GameText.Format("CurrentN", Stored);
     }
 
     public void UseCoin()
@@ -83,7 +81,7 @@ public sealed class ShopItemReward : Component
         }
 
         UpdateAmount();
-        if (rewardedAmountTxt is not null) rewardedAmountTxt.Content = "x" + rewardedUnit.ToString(CultureInfo.InvariantCulture);
+        if (rewardedAmountTxt is not null) rewardedAmountTxt.Content = Content.GameText.Format("TimesN", rewardedUnit);
         if (coinTxt is not null) coinTxt.Content = coinPrice.ToString(CultureInfo.InvariantCulture);
         if (nameTxt is not null) nameTxt.Content = itemName;
     }

@@ -16,7 +16,7 @@ public class ShopItemUpgrade : Component
         Fortress = 2,
     }
 
-    public const string MaxLabel = "MAX";
+    public static string MaxLabel => Content.GameText.Of("Max");
 
     public string itemName = "ITEM NAME";
     public string infor = "information for item";

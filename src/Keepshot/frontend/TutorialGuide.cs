@@ -15,17 +15,15 @@ namespace Keepshot.Frontend;
 /// </summary>
 public sealed class TutorialGuide : Component
 {
-    public static readonly string[] Steps =
-    [
-        "Aim: move the pointer over the battlefield",
-        "Shoot: click where the arrows should land",
-        "Boost: open the bow button at the lower left and pick an arrow",
-        "Pause: press the pause button at the top right",
-        "Resume: press Resume to carry on",
-    ];
+    /// <summary>The string table's keys of the steps, in order.</summary>
+    public static readonly string[] StepKeys = ["StepAim", "StepShoot", "StepBoost", "StepPause", "StepResume"];
 
-    public const string NoBoostsText = "Boosts: buy arrows in the shop; they make any fight easier";
-    public const string DoneText = "Well done! On to level 1...";
+    /// <summary>The steps' texts in the language in use.</summary>
+    public static string[] Steps => [.. StepKeys.Select(Content.GameText.Of)];
+
+    public static string NoBoostsText => Content.GameText.Of("StepNoBoosts");
+
+    public static string DoneText => Content.GameText.Of("StepDone");
 
     /// <summary>The level the tutorial leads on to.</summary>
     public const int FirstLevel = 1;

@@ -144,6 +144,7 @@ public sealed class SoundManager : Component
         Instance = this;
         musicAudio = GameObject.AddComponent<AudioSource>();
         musicAudio.Loop = true;
+        musicAudio.Bus = AudioBus.Music;
         musicAudio.Volume = 1f;
         soundFx = GameObject.AddComponent<AudioSource>();
     }

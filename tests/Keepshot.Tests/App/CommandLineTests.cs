@@ -86,13 +86,39 @@ public sealed class CommandLineTests
     {
         using var folder = new TempFolder();
         var report = folder.File("r.json");
+        Directory.CreateDirectory(folder.File("sound-cache/old-build"));
         var result = GameProcess.Run("--headless", "--frames", "300", "--data-dir", folder.Path, "--report", report);
         Assert.True(result.ExitCode == 0, result.Errors);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
         Assert.Equal(300, json.RootElement.GetProperty("frames").GetInt32());
         Assert.Equal(0, json.RootElement.GetProperty("errors").GetInt32());
-        Assert.True(File.Exists(folder.File("keepshot.log")));
+
+        // The run opens with a dated header line; caches stay out of the progress folder.
+        var header = File.ReadAllLines(folder.File("keepshot.log")).First(l => l.Contains(" starts in scene ", StringComparison.Ordinal));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z info: Keepshot \d+\.\d+\.\d+ starts in scene 'Splash' with seed 1 \(.+, headless\)$", header);
+        Assert.False(Directory.Exists(folder.File("sound-cache")));
+        Assert.True(Directory.Exists(folder.File("cache")));
+    }
+
+    [Fact]
+    public void HelpGivesWorkingExamplesAndTheFolders()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, CommandLine.Run(["--help"], _ => 1, output, new StringWriter()));
+        var help = output.ToString();
+        Assert.Contains("--cache-dir", help);
+        Assert.Contains(Keepshot.Desktop.ConfigFolder.Default(), help);
+        Assert.Contains(Keepshot.Engine.CacheFolder.Default(), help);
+        Assert.Contains(DataFolder.Default(), help);
+        foreach (var (arguments, does) in HelpFooter.Examples)
+        {
+            Assert.Contains(does, help);
+            var errors = new StringWriter();
+            var launched = false;
+            var code = CommandLine.Run(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ => { launched = true; return 0; }, new StringWriter(), errors);
+            Assert.True(code == 0 && errors.ToString().Length == 0 && launched, $"'{arguments}': exit {code}, {errors}");
+        }
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed class LevelEndTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Home")]
+    [InlineData("Quit to menu")]
     [InlineData("Restart")]
     public void EscapeAndTheGamepadsBackButtonDoNothingWhileThePauseScreensButtonLoadsAnotherScene(string button)
     {
@@ -138,7 +138,7 @@ public sealed class LevelEndTests : IDisposable
         }
 
         Assert.NotSame(left, GameManager.Instance);
-        Assert.Equal(button == "Home" ? "Menu" : "Lv2", SceneManager.ActiveScene.Name);
+        Assert.Equal(button == "Quit to menu" ? "Menu" : "Lv2", SceneManager.ActiveScene.Name);
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public sealed class LevelEndTests : IDisposable
         Assert.True(host.RunUntil(() => GameManager.Instance is { } replay && replay != won && replay.State == GameState.Playing, 300));
         host.Input.PressKey(Key.Escape);
         host.Step(2);
-        Click(Menu.PauseUI!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Home"));
+        Click(Menu.PauseUI!.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Quit to menu"));
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == "Menu", 300));
         host.Step(3);
         Assert.False(Keepshot.Frontend.MainMenuHomeScene.Instance!.CampaignEnd!.ActiveSelf);

@@ -43,6 +43,9 @@ public sealed class FrontEndWindowTests
         using var folder = new TempFolder();
         var report = folder.File("report.json");
         string[] args = ["--frames", "20000", "--data-dir", folder.Path, "--report", report];
+
+        // A player who has chosen a difficulty and English before: Play goes straight to the map.
+        File.WriteAllText(folder.File("settings.json"), "{ \"difficulty\": \"Normal\", \"language\": \"en\" }");
         using var game = GameProcess.Start(args);
         var log = Path.Combine(folder.Path, "keepshot.log");
         try
@@ -57,7 +60,7 @@ public sealed class FrontEndWindowTests
             }
 
             return Step("scene 'Menu' is running", Play, 1.5f)
-                ?? Step("ON ENALBE", LevelOne)
+                ?? Step("scene 'Menu' is running", LevelOne, 1f)
                 ?? Step("scene 'Lv1' is running", Pause, 2.5f)
                 ?? Step("scene 'Lv1' is running", Home)
                 ?? Step("scene 'Menu' is running", Shop, 1.5f, times: 2)

@@ -181,7 +181,7 @@ public sealed class ShopTests
         var before = GlobalValue.ItemPoison;
         entry.UseCoin();
         Assert.Equal(before + 3, GlobalValue.ItemPoison);
-        Assert.Equal(ShopItemReward.CurrentPrefix + (before + 3), entry.currentAmountTxt!.Content);
+        Assert.Equal($"current: {before + 3}", entry.currentAmountTxt!.Content);
         Assert.Equal(1000 - entry.coinPrice, GlobalValue.SavedCoins);
         Assert.True(stage.Played(SoundManager.Instance!.soundPurchased));
     }

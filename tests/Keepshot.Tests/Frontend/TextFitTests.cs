@@ -9,7 +9,7 @@ using Keepshot.Tests.Support;
 namespace Keepshot.Tests.Frontend;
 
 /// <summary>
-/// Every screen, opened through its buttons as a player opens it, at every text size: each label
+/// Every screen, opened through its buttons as a player opens it, in every language at every text size: each label
 /// drawn, measured with the game's font as the window measures it, stays inside its own box and
 /// the panel or button it sits on, and off the icons beside it.
 /// </summary>
@@ -40,24 +40,31 @@ public sealed class TextFitTests : IDisposable
         MoreCoins,
         Advert,
         Settings,
+        Sound,
         Display,
         Controls,
+        Difficulty,
+        Leave,
         Tutorial,
         LevelStart,
         Hud,
         Pause,
+        PauseSettings,
         Victory,
         Defeat,
         Loading,
         CampaignEnd,
     }
 
-    public static TheoryData<Screen, int> Cases()
+    public static TheoryData<Screen, int, string> Cases()
     {
-        var data = new TheoryData<Screen, int>();
+        var data = new TheoryData<Screen, int, string>();
         foreach (var screen in Enum.GetValues<Screen>())
         {
-            foreach (var size in GameSettings.TextSizes) data.Add(screen, size);
+            foreach (var size in GameSettings.TextSizes)
+            {
+                foreach (var language in GameText.Languages) data.Add(screen, size, language);
+            }
         }
 
         return data;
@@ -74,8 +81,9 @@ public sealed class TextFitTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void EveryLabelStaysInsideItsBoxAndOffItsIcons(Screen screen, int textSize)
+    public void EveryLabelStaysInsideItsBoxAndOffItsIcons(Screen screen, int textSize, string language)
     {
+        GameText.Use(language);
         Settings.Values.TextSize = textSize;
         Settings.ApplyDisplay();
         var faults = new List<string>();
@@ -94,7 +102,7 @@ public sealed class TextFitTests : IDisposable
             host.Step();
         }
 
-        Assert.True(faults.Count == 0, $"{screen} at {textSize} %:\n" + string.Join('\n', faults));
+        Assert.True(faults.Count == 0, $"{screen} at {textSize} % in {language}:\n" + string.Join('\n', faults));
     }
 
     /// <summary>The labels the last frame drew.</summary>
@@ -207,6 +215,20 @@ public sealed class TextFitTests : IDisposable
                 Click("Front page/Settings");
                 Click($"{screen}/Action");
                 break;
+            case Screen.Sound:
+                Menu();
+                Click("Front page/Settings");
+                Click("Sound page/Action");
+                break;
+            case Screen.Difficulty:
+                Menu();
+                Keepshot.Frontend.MainMenuHomeScene.Instance!.AskDifficulty(true);
+                host.Step(10);
+                break;
+            case Screen.Leave:
+                Menu();
+                Click("Front page/Quit");
+                break;
             case Screen.Tutorial:
                 Menu();
                 Click("Front page/Tutorial");
@@ -251,6 +273,19 @@ public sealed class TextFitTests : IDisposable
             case Screen.Pause:
                 Level(2);
                 Click("UI/Pause");
+                break;
+            case Screen.PauseSettings:
+                Level(2);
+                Click("UI/Pause");
+                Click("PauseUI/Panel/Settings");
+                foreach (var page in new[] { "Sound", "Display", "Controls" })
+                {
+                    yield return "pause settings";
+                    Click(page == "Sound" ? "Sound page/Action" : $"{page}/Action");
+                    yield return $"pause {page.ToLowerInvariant()} page";
+                    Click($"{page} settings/Panel/Close");
+                }
+
                 break;
             case Screen.Victory:
                 Level(20, empty: true);

@@ -96,4 +96,22 @@ public sealed class BalanceTests
         var chart = PngImage.Load(folder.File("balance.png"));
         Assert.Equal((BalanceChart.Width, BalanceChart.Height), (chart.Width, chart.Height));
     }
+
+    [Fact]
+    public void TheComparedProfilePlaysEveryDifficultyAndTheHardOneCostsMoreWall()
+    {
+        using var folder = new TempFolder();
+        var session = new BalanceSession(new BalanceOptions { FirstLevel = 20, LastLevel = 20, Runs = 1, Profiles = [new BotProfile(0.3f, false)], Compared = new BotProfile(0.3f, false), OutputFolder = folder.Path, Jobs = 3 }, new StringWriter());
+
+        var byDifficulty = session.Run().ToDictionary(s => s.Difficulty);
+
+        Assert.Equal([Difficulty.Relaxed, Difficulty.Normal, Difficulty.Hard], byDifficulty.Keys);
+        Assert.All(byDifficulty, d => Assert.All(d.Value.Runs, r => Assert.Equal(d.Key, r.Difficulty)));
+        var (relaxed, hard) = (byDifficulty[Difficulty.Relaxed].MeanHealthLeft, byDifficulty[Difficulty.Hard].MeanHealthLeft);
+        Assert.True(relaxed > hard, $"wall left: relaxed {relaxed:0.00}, hard {hard:0.00}");
+        var page = File.ReadAllText(folder.File("balance.md"));
+        Assert.Contains("## Difficulties", page);
+        Assert.Contains("| Coast |", page);
+        Assert.Single(File.ReadAllLines(folder.File("balance.csv")).Skip(1));
+    }
 }

@@ -12,6 +12,11 @@ public sealed record BalanceOptions
 
     public IReadOnlyList<BotProfile> Profiles { get; init; } = BotProfile.Defaults;
 
+    /// <summary>The profile that also plays every other difficulty, so the difficulties can be set side by side.</summary>
+    public BotProfile Compared { get; init; } = BalanceReport.Middling;
+
+    public IReadOnlyList<Core.Difficulty> Difficulties { get; init; } = Enum.GetValues<Core.Difficulty>();
+
     /// <summary>Folder that receives balance.csv, balance.png and balance.md.</summary>
     public string OutputFolder { get; init; } = "docs";
 

@@ -5,7 +5,7 @@ using Keepshot.Content;
 namespace Keepshot.Balance;
 
 /// <summary>The summaries of a balance run as a terminal table, a CSV file and a markdown page with the checks the campaign is tuned to.</summary>
-public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPrices shop, CampaignEconomy economy)
+public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPrices shop, CampaignEconomy economy, IReadOnlyList<LevelSummary>? difficulties = null)
 {
     /// <summary>The profile whose upgrades and skill a middling player has.</summary>
     public static readonly BotProfile Middling = BotProfile.Middling;
@@ -47,7 +47,7 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
         var text = new StringBuilder();
         text.AppendLine("# Balance");
         text.AppendLine();
-        text.AppendLine(Invariant, $"Written by `dotnet run --project tools/Keepshot.Tools -c Release -- balance --levels {summaries.Min(s => s.Level)}-{summaries.Max(s => s.Level)} --runs {runs}`: every level played headless by the bot, {runs} runs (seeds) per level and bot profile, {summaries.Sum(s => s.Runs.Count)} runs, {gameSeconds / 3600:0.0} h of game time in {wallTime.TotalMinutes:0.0} min on {Environment.ProcessorCount} cores. The raw figures are in [{csvFile}]({csvFile}).");
+        text.AppendLine(Invariant, $"Written by `dotnet run --project tools/Keepshot.Tools -c Release -- balance --levels {summaries.Min(s => s.Level)}-{summaries.Max(s => s.Level)} --runs {runs}`: every level played headless by the bot, {runs} runs (seeds) per level and bot profile (and difficulty), {summaries.Sum(s => s.Runs.Count) + (difficulties?.Where(d => d.Difficulty != Core.Difficulty.Normal).Sum(d => d.Runs.Count) ?? 0)} runs, {gameSeconds / 3600:0.0} h of game time in {wallTime.TotalMinutes:0.0} min on {Environment.ProcessorCount} cores. The raw figures are in [{csvFile}]({csvFile}).");
         text.AppendLine();
         text.AppendLine("A bot profile is its skill (0 to 1: aim error and reaction delay shrink as it rises) and whether it plays with the upgrades it could afford by then:");
         text.AppendLine(Invariant, $"the starting {economy.StartingCoins} coins plus the least pay of every earlier level, won once (the kill points of all its enemies; head shots and dropped coins pay more), spent in the shop at its prices — an archer {shop.Archer}, a wall level {shop.Wall} (+{shop.StrongPerUpgrade:0%} health), a long-shot level {shop.LongShoot} (+{shop.ForcePerUpgrade:0%} shot force) — buying an archer, a wall level and a long-shot level in turn; before each level it also buys a three-arrow boost ({shop.TripleArrow} coins, taken from that budget) and fires its boosts, through the boost panel, when {App.BotBoosts.Crowd} or more enemies are in play. The bare profiles leave the boosts alone.");
@@ -60,6 +60,7 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
         text.AppendLine();
         foreach (var line in Checks()) text.AppendLine("- " + line);
         text.AppendLine();
+        text.Append(Difficulties());
         text.AppendLine("## Per level");
         text.AppendLine();
         text.AppendLine("Each cell: win rate · mean stars (a loss counts 0) · fortress health left · mean duration in seconds of game time · coins earned. Upgrades: what the shopping bots owned.");
@@ -155,6 +156,39 @@ public sealed class BalanceReport(IReadOnlyList<LevelSummary> summaries, ShopPri
         {
             yield return string.Create(Invariant, $"Duration: {timed.Count(d => d is >= ShortestFine and <= LongestFine)} of {timed.Length} levels last {ShortestFine:0}–{LongestFine:0} s of game time on average over their won runs (shortest {timed.Min():0} s, longest {timed.Max():0} s).");
         }
+    }
+
+    /// <summary>The compared profile at every difficulty, world by world: win rate, mean stars, and wall lost on average (a lost level counts all of it).</summary>
+    public string Difficulties()
+    {
+        if (difficulties is not { Count: > 0 }) return "";
+        var played = difficulties.Select(s => s.Difficulty).Distinct().Order().ToArray();
+        var text = new StringBuilder();
+        text.AppendLine("## Difficulties");
+        text.AppendLine();
+        text.AppendLine(Invariant, $"Bot {difficulties[0].Profile.Label} at each difficulty (Relaxed: blows on the wall ×{Core.DifficultyScale.WallDamage(Core.Difficulty.Relaxed):0.##}, enemy health ×{Core.DifficultyScale.EnemyHealth(Core.Difficulty.Relaxed):0.##}; Hard: ×{Core.DifficultyScale.WallDamage(Core.Difficulty.Hard):0.##} and ×{Core.DifficultyScale.EnemyHealth(Core.Difficulty.Hard):0.##}). Each cell: levels won in every run · mean stars · fortress health lost.");
+        text.AppendLine();
+        text.Append("| world |");
+        foreach (var d in played) text.Append(Invariant, $" {d} |");
+        text.AppendLine();
+        text.Append("|---|");
+        foreach (var _ in played) text.Append("---|");
+        text.AppendLine();
+        foreach (var world in difficulties.GroupBy(s => s.World))
+        {
+            text.Append(Invariant, $"| {world.Key} |");
+            foreach (var d in played)
+            {
+                var levels = world.Where(s => s.Difficulty == d).ToArray();
+                var allWon = levels.Count(s => s.WinRate >= 1.0);
+                text.Append(Invariant, $" {allWon}/{levels.Length} · {levels.Average(s => s.MeanStars):0.0} · {1.0 - levels.Average(s => s.MeanHealthLeft):0%} |");
+            }
+
+            text.AppendLine();
+        }
+
+        text.AppendLine();
+        return text.ToString();
     }
 
     private LevelSummary[] Of(BotProfile profile) => [.. summaries.Where(s => s.Profile == profile)];

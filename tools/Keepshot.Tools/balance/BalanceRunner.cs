@@ -11,7 +11,7 @@ namespace Keepshot.Balance;
 /// </summary>
 public static class BalanceRunner
 {
-    public static RunResult Play(int level, BotProfile profile, Loadout loadout, ShopPrices shop, int seed)
+    public static RunResult Play(int level, BotProfile profile, Loadout loadout, ShopPrices shop, int seed, Difficulty difficulty = Difficulty.Normal)
     {
         using var host = new HeadlessHost(new HostOptions
         {
@@ -25,6 +25,7 @@ public static class BalanceRunner
         loadout.Apply(shop);
         var coinsBefore = GlobalValue.SavedCoins;
         GlobalValue.levelPlaying = level;
+        Desktop.Settings.Values.Difficulty = difficulty;
         runtime.LoadFirstScene(LevelScene.Name(level));
         var bot = new BotPlayer(profile.Skill, seed, quitAtEnd: true, profile.Habits);
         host.UseInput(bot);
@@ -45,7 +46,8 @@ public static class BalanceRunner
             GlobalValue.SavedCoins - coinsBefore,
             runtime.Time.GameTime > BotPlayer.GiveUpAfter,
             runtime.Time.GameTime > BotPlayer.GiveUpAfter ? StillStanding() : "",
-            bot.BoostsUsed);
+            bot.BoostsUsed,
+            difficulty);
     }
 
     private static string StillStanding()

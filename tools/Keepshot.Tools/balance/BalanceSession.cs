@@ -17,17 +17,20 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
     public IReadOnlyList<LevelSummary> Run()
     {
         var (shop, economy) = ReadShopAndEconomy();
-        var jobs = new List<(int Level, int ProfileIndex, int Run, Loadout Loadout)>();
+        var jobs = new List<(int Level, int ProfileIndex, int Run, Loadout Loadout, Difficulty Difficulty)>();
         for (var level = options.FirstLevel; level <= options.LastLevel; level++)
         {
             for (var p = 0; p < options.Profiles.Count; p++)
             {
                 var loadout = options.Profiles[p].Upgrades ? shop.Buy(economy.BudgetBefore(level), boosts: level) : Loadout.None;
-                for (var run = 0; run < options.Runs; run++) jobs.Add((level, p, run, loadout));
+                foreach (var difficulty in DifficultiesOf(options.Profiles[p]))
+                {
+                    for (var run = 0; run < options.Runs; run++) jobs.Add((level, p, run, loadout, difficulty));
+                }
             }
         }
 
-        output.WriteLine($"balance: levels {options.FirstLevel}-{options.LastLevel}, {options.Profiles.Count} bot profiles × {options.Runs} runs = {jobs.Count} runs on {options.Jobs} cores");
+        output.WriteLine($"balance: levels {options.FirstLevel}-{options.LastLevel}, {options.Profiles.Count} bot profiles × {options.Runs} runs, bot {options.Compared.Label} at {options.Difficulties.Count} difficulties = {jobs.Count} runs on {options.Jobs} cores");
         var results = new RunResult[jobs.Count];
         var progress = new BalanceProgress(jobs.Count, output);
         var clock = Stopwatch.StartNew();
@@ -38,7 +41,7 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
         {
             var job = jobs[i];
             var profile = options.Profiles[job.ProfileIndex];
-            results[i] = BalanceRunner.Play(job.Level, profile, job.Loadout, shop, Seed(job.Level, job.Run));
+            results[i] = BalanceRunner.Play(job.Level, profile, job.Loadout, shop, Seed(job.Level, job.Run), job.Difficulty);
             progress.Done(results[i].Duration);
         });
         progress.Finish();
@@ -55,12 +58,15 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
         {
             for (var p = 0; p < options.Profiles.Count; p++)
             {
-                var indices = Enumerable.Range(0, jobs.Count).Where(i => jobs[i].Level == level && jobs[i].ProfileIndex == p).ToArray();
-                summaries.Add(new LevelSummary(level, WorldThemes.ForLevel(level).Name, options.Profiles[p], jobs[indices[0]].Loadout, economy.BudgetBefore(level), [.. indices.Select(i => results[i])]));
+                foreach (var difficulty in DifficultiesOf(options.Profiles[p]))
+                {
+                    var indices = Enumerable.Range(0, jobs.Count).Where(i => jobs[i].Level == level && jobs[i].ProfileIndex == p && jobs[i].Difficulty == difficulty).ToArray();
+                    summaries.Add(new LevelSummary(level, WorldThemes.ForLevel(level).Name, options.Profiles[p], jobs[indices[0]].Loadout, economy.BudgetBefore(level), [.. indices.Select(i => results[i])], difficulty));
+                }
             }
         }
 
-        var report = new BalanceReport(summaries, shop, economy);
+        var report = new BalanceReport([.. summaries.Where(s => s.Difficulty == Difficulty.Normal)], shop, economy, [.. summaries.Where(s => s.Profile == options.Compared)]);
         output.Write(report.Table());
         Directory.CreateDirectory(options.OutputFolder);
         var csv = Path.Combine(options.OutputFolder, "balance.csv");
@@ -72,6 +78,9 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
         output.WriteLine($"balance: wrote {csv}, {chart} and {page}");
         return summaries;
     }
+
+    /// <summary>Every profile plays Normal; the compared one plays every difficulty too.</summary>
+    private IEnumerable<Difficulty> DifficultiesOf(BotProfile profile) => profile == options.Compared ? options.Difficulties : [Difficulty.Normal];
 
     /// <summary>The same seeds for every profile, so profiles meet the same luck.</summary>
     private static int Seed(int level, int run) => (level * 100) + run + 1;

@@ -1,7 +1,7 @@
 namespace Keepshot.Balance;
 
 /// <summary>The runs of one level by one bot profile, summed up.</summary>
-public sealed record LevelSummary(int Level, string World, BotProfile Profile, Loadout Loadout, int Budget, IReadOnlyList<RunResult> Runs)
+public sealed record LevelSummary(int Level, string World, BotProfile Profile, Loadout Loadout, int Budget, IReadOnlyList<RunResult> Runs, Core.Difficulty Difficulty = Core.Difficulty.Normal)
 {
     public double WinRate => Runs.Count == 0 ? 0 : Runs.Count(r => r.Won) / (double)Runs.Count;
 

@@ -6,4 +6,5 @@ namespace Keepshot.Balance;
 /// <param name="Coins">Coins the run added to the balance (a lost level pays nothing).</param>
 /// <param name="Left">When the bot gave up: the enemies still standing, by name and place.</param>
 /// <param name="BoostsUsed">Boosts the bot fired.</param>
-public sealed record RunResult(int Level, BotProfile Profile, int Seed, bool Won, int Stars, float HealthLeft, float Duration, int Coins, bool GaveUp, string Left = "", int BoostsUsed = 0);
+/// <param name="Difficulty">The difficulty the level was played at.</param>
+public sealed record RunResult(int Level, BotProfile Profile, int Seed, bool Won, int Stars, float HealthLeft, float Duration, int Coins, bool GaveUp, string Left = "", int BoostsUsed = 0, Core.Difficulty Difficulty = Core.Difficulty.Normal);

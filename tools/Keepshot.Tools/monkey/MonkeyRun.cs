@@ -70,7 +70,8 @@ public static class MonkeyRun
         var launch = new LaunchOptions { Headless = true, Scene = start, Level = start is null ? null : MonkeyHand.LevelNumber(start), Seed = seed, DevMode = dev };
         if (launch.Level is not null) launch = launch with { Scene = null };
         var problems = new StringWriter();
-        if (!GameLauncher.Start(runtime, launch, runtime.DataDirectory, problems, out _))
+        var cache = runtime.DataDirectory is null ? null : Path.Combine(runtime.DataDirectory, "cache");
+        if (!GameLauncher.Start(runtime, launch, runtime.DataDirectory, cache, problems, out _))
         {
             tally.Error(problems.ToString().Trim());
             return frames;
@@ -117,7 +118,8 @@ public static class MonkeyRun
 
             if (level is not null) lastLevel = ran;
             if (level is not null && ended is null && GameManager.Instance is { State: GameState.Success or GameState.GameOver }) ended = ran;
-            if (runtime.Time.TimeScale > 0f || level is not null) lastMoving = ran;
+            // A level, the tutorial's fight included, may stand paused while its pause screen and settings are open.
+            if (runtime.Time.TimeScale > 0f || level is not null || MenuManager.Instance is { IsPaused: true }) lastMoving = ran;
             if (ran % 30 != 0) continue;
             if (MonkeyTour.Due(level, (ran - lastLevel) * FrameStep, (ran - sceneStart) * FrameStep, ended is { } end ? (ran - end) * FrameStep : 0f))
             {
@@ -130,7 +132,7 @@ public static class MonkeyRun
 
             if ((ran - lastMoving) * FrameStep > StuckAfter)
             {
-                // Only a level pauses; anywhere else a stopped clock freezes every animation and wait.
+                // Anywhere else a stopped clock freezes every animation and wait.
                 tally.Error($"game time has stood still in scene '{scene}' for {StuckAfter:0} s; the game is started again");
                 break;
             }

@@ -90,7 +90,7 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
 
     private void Check(string key, double value)
     {
-        var owners = key.StartsWith("LevelStars", StringComparison.Ordinal) ? StarOwners : Owners.GetValueOrDefault(key, []);
+        var owners = key.StartsWith("LevelStars", StringComparison.Ordinal) || key.StartsWith("LevelDifficulty", StringComparison.Ordinal) ? StarOwners : Owners.GetValueOrDefault(key, []);
         var writer = Writer();
         if (writer is not null && !Allowed(writer, owners)) fault($"'{key}' was set to {value} by {writer.FullName}, which does not own it");
         var inRange = key switch
@@ -98,6 +98,7 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
             "Coins" or "LevelReached" or "UpgradeLongShoot" or "UpgradeArcher" or "UpgradeStrongWall" => value >= 0,
             _ when key.StartsWith("Item", StringComparison.Ordinal) => value >= 0,
             _ when key.StartsWith("LevelStars", StringComparison.Ordinal) => value is >= 0 and <= 3,
+            _ when key.StartsWith("LevelDifficulty", StringComparison.Ordinal) => Enum.IsDefined((Difficulty)value),
             _ => !double.IsNaN(value),
         };
         if (!inRange) fault($"'{key}' was set to {value}, out of its range, by {writer?.FullName ?? "code the stack does not show"}");

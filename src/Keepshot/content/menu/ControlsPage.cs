@@ -11,9 +11,10 @@ namespace Keepshot.Content.Menu;
 /// </summary>
 public static class ControlsPage
 {
-    public const string FixedKeys = "Esc: back and pause   F11: borderless   Alt+Enter: full screen\nMenus: arrows, Tab, Enter or the d-pad   Aim: mouse or left stick   RT shoots too";
+    /// <summary>The keys no binding changes.</summary>
+    public static string FixedKeys => GameText.Of("FixedKeys");
 
-    private const float Width = 780f;
+    private const float Width = 840f;
     private const float RowHeight = 50f;
     private const float Top = 112f;
     private const float ColumnWidth = 200f;
@@ -23,24 +24,24 @@ public static class ControlsPage
         var screen = MenuWidgets.Overlay("Controls settings", parent, 0.4f);
         var actions = ControlBindings.Actions;
         var height = Top + (actions.Count * RowHeight) + 176f;
-        var panel = MenuWidgets.Dialog(screen.Transform, "Controls", new Vector2(Width, height), new Vector2(0f, 6f));
+        var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Controls"), new Vector2(Width, height), new Vector2(0f, 6f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
         screen.GameObject.AddComponent<SubPanel>();
 
-        Caption(panel, "Keyboard", KeyColumn);
-        Caption(panel, "Gamepad", PadColumn);
+        Caption(panel, "Keyboard", GameText.Of("Keyboard"), KeyColumn);
+        Caption(panel, "Gamepad", GameText.Of("Gamepad"), PadColumn);
         for (var i = 0; i < actions.Count; i++) ActionRow(panel, actions[i], i);
 
         var below = Top + (actions.Count * RowHeight) + 10f;
         var hold = MenuWidgets.Element("Hold to shoot", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below), new Vector2(Width - 70f, 56f));
-        MenuWidgets.Label(MenuWidgets.Element("Label", hold.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(260f, 44f)), "Hold to shoot", 26, MenuArt.Ink, TextAnchor.MiddleLeft);
-        var holdButton = Button(hold.Transform, "Switch", "OFF", SettingSwitch.OnColor, new Vector2(KeyColumn + 35f, 0f));
+        MenuWidgets.Label(MenuWidgets.Element("Label", hold.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(260f, 44f)), GameText.Of("HoldToShoot"), 26, MenuArt.Ink, TextAnchor.MiddleLeft);
+        var holdButton = Button(hold.Transform, "Switch", GameText.Of("Off"), SettingSwitch.OnColor, new Vector2(KeyColumn + 35f, 0f));
         holdButton.OnClick.AddListener(static () => Change(s => s.HoldToShoot = !s.HoldToShoot));
         var view = holdButton.GameObject.AddComponent<SettingSwitch>();
         view.read = static () => Settings.Values.HoldToShoot;
         view.face = holdButton.GetComponent<Image>();
         view.label = holdButton.GameObject.FindChild("Label")?.GetComponent<Text>();
-        Button(hold.Transform, "Defaults", "Default keys", MenuArt.Wine, new Vector2(PadColumn + 35f, 0f)).OnClick.AddListener(static () => Change(s => s.Controls.Reset()));
+        Button(hold.Transform, "Defaults", GameText.Of("DefaultKeys"), MenuArt.Wine, new Vector2(PadColumn + 35f, 0f)).OnClick.AddListener(static () => Change(s => s.Controls.Reset()));
 
         var hint = MenuWidgets.Element("Fixed keys", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below + 66f), new Vector2(Width - 70f, 64f));
         MenuWidgets.Label(hint, FixedKeys, 18, MenuArt.Slate);
@@ -53,9 +54,9 @@ public static class ControlsPage
 
     private const float KeyColumn = PadColumn - ColumnWidth - 16f;
 
-    private static void Caption(RectTransform panel, string text, float column)
+    private static void Caption(RectTransform panel, string name, string text, float column)
     {
-        var rect = UiBuilder.CreateElement(text, panel.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(column, Top - 40f), new Vector2(ColumnWidth, 34f));
+        var rect = UiBuilder.CreateElement(name, panel.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(column, Top - 40f), new Vector2(ColumnWidth, 34f));
         MenuWidgets.Label(rect, text, 24, MenuArt.Slate);
     }
 

@@ -12,23 +12,24 @@ public static class DisplayPage
     public static RectTransform Build(Transform parent)
     {
         var screen = MenuWidgets.Overlay("Display settings", parent, 0.4f);
-        var panel = MenuWidgets.Dialog(screen.Transform, "Display", new Vector2(620f, 300f));
+        var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Display"), new Vector2(620f, 300f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
         screen.GameObject.AddComponent<SubPanel>();
 
         var rows = new SettingsList(panel);
-        rows.AddChoice("Window", "Window", DesktopArt.Display, static () => InputNames.Of(GameWindow.Mode), NextWindowMode);
-        rows.AddChoice("Frame cap", "Frame cap", null, static () => FrameCapName(Settings.Values.FrameCap), () => Change(s => s.FrameCap = Next(GameSettings.FrameCaps, s.FrameCap)));
-        rows.AddSwitch("Vsync", "Vsync", null, static () => Settings.Values.VSync, () => Change(s => s.VSync = !s.VSync));
-        rows.AddChoice("Text size", "Text size", DesktopArt.TextSize, static () => Settings.Values.TextSize.ToString(CultureInfo.InvariantCulture) + " %", () => Change(s => s.TextSize = Next(GameSettings.TextSizes, s.TextSize)));
-        rows.AddSwitch("Screen shake", "Screen shake", null, static () => Settings.Values.ScreenShake, () => Change(s => s.ScreenShake = !s.ScreenShake));
-        rows.AddSwitch("Hit flashes", "Hit flashes", null, static () => Settings.Values.HitFlashes, () => Change(s => s.HitFlashes = !s.HitFlashes));
-        rows.AddSwitch("Palette", "Colour-blind colours", null, static () => Settings.Values.ColourBlindPalette, () => Change(s => s.ColourBlindPalette = !s.ColourBlindPalette));
+        rows.AddChoice("Window", GameText.Of("Window"), DesktopArt.Display, static () => InputNames.Of(GameWindow.Mode), NextWindowMode);
+        rows.AddChoice("Frame cap", GameText.Of("FrameCap"), null, static () => FrameCapName(Settings.Values.FrameCap), () => Change(s => s.FrameCap = Next(GameSettings.FrameCaps, s.FrameCap)));
+        rows.AddSwitch("Vsync", GameText.Of("Vsync"), null, static () => Settings.Values.VSync, () => Change(s => s.VSync = !s.VSync));
+        rows.AddChoice("Text size", GameText.Of("TextSize"), DesktopArt.TextSize, static () => Settings.Values.TextSize.ToString(CultureInfo.InvariantCulture) + " %", () => Change(s => s.TextSize = Next(GameSettings.TextSizes, s.TextSize)));
+        rows.AddSwitch("Screen shake", GameText.Of("ScreenShake"), null, static () => Settings.Values.ScreenShake, () => Change(s => s.ScreenShake = !s.ScreenShake));
+        rows.AddSwitch("Hit flashes", GameText.Of("HitFlashes"), null, static () => Settings.Values.HitFlashes, () => Change(s => s.HitFlashes = !s.HitFlashes));
+        rows.AddSwitch("Palette", GameText.Of("ColourBlind"), null, static () => Settings.Values.ColourBlindPalette, () => Change(s => s.ColourBlindPalette = !s.ColourBlindPalette));
+        rows.AddChoice("Language", GameText.Of("Language"), null, static () => GameText.NameOf(GameText.Language), NextLanguage);
         screen.GameObject.SetActive(false);
         return screen;
     }
 
-    public static string FrameCapName(int cap) => cap <= 0 ? "No cap" : cap.ToString(CultureInfo.InvariantCulture) + " fps";
+    public static string FrameCapName(int cap) => cap <= 0 ? GameText.Of("NoCap") : cap.ToString(CultureInfo.InvariantCulture) + " fps";
 
     /// <summary>The choice after <paramref name="current"/>, round to the first; an unlisted value goes to the first.</summary>
     public static int Next(int[] choices, int current)
@@ -46,6 +47,17 @@ public static class DisplayPage
             WindowMode.Fullscreen => WindowMode.Borderless,
             _ => WindowMode.Windowed,
         });
+    }
+
+    /// <summary>English, German, Spanish and round again; the menu is built again in the new language.</summary>
+    private static void NextLanguage()
+    {
+        Sound.SoundManager.Click();
+        var next = GameText.Languages[(Array.IndexOf(GameText.Languages, GameText.Language) + 1) % GameText.Languages.Length];
+        Settings.Values.Language = next;
+        Settings.Save();
+        GameText.Use(next);
+        MainMenuHomeScene.Instance?.Rebuild();
     }
 
     private static void Change(Action<GameSettings> change)

@@ -7,14 +7,18 @@ namespace Keepshot.Content.Menu;
 /// <summary>The objects that outlive every scene: the settings object (shop prices), and the ad managers.</summary>
 public static class FrontEndSetup
 {
-    public static readonly AdCreative HouseAd = new("KEEPSHOT", "Fifty levels. One wall. Hold it!", Color.FromHex("#1d2b53"), Color.FromHex("#f4d35e"), MenuArt.Emblem);
+    /// <summary>The house advert, in the language in use.</summary>
+    public static AdCreative HouseAd => new("KEEPSHOT", GameText.Of("HouseAdTagline"), Color.FromHex("#1d2b53"), Color.FromHex("#f4d35e"), MenuArt.Emblem);
 
     /// <summary>Makes whichever of them does not exist yet; a scene started directly still gets them.</summary>
     public static void Ensure()
     {
         EnsureGameMode();
-        if (AdsManager.Instance is not null) return;
+
+        // The cards speak the player's language, also after it changed.
         AdSettings.Creative = HouseAd;
+        AdSettings.Texts = new AdTexts(GameText.Of("AdMarker"), GameText.Of("RewardEarned"), GameText.Of("RewardIn"), GameText.Of("PlayNow"), GameText.Of("SkipAd"));
+        if (AdsManager.Instance is not null) return;
         var ads = new GameObject("Ads");
         ads.AddComponent<AdsManager>();
         ads.AddComponent<VideoAdsClient>();

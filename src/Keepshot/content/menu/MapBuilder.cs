@@ -54,7 +54,7 @@ public static class MapBuilder
         UiBuilder.AddImage(page, Color.White, look).RaycastTarget = false;
         var banner = MenuWidgets.Element("Banner", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(520f, 76f));
         UiBuilder.AddImage(banner, MenuArt.Wine, UiSprites.Panel, ImageType.Sliced).RaycastTarget = false;
-        var name = $"World {world.ToString(CultureInfo.InvariantCulture)} \u2022 {MapLayout.WorldNames[world - 1]}";
+        var name = GameText.Format("WorldTitle", world.ToString(CultureInfo.InvariantCulture), MapLayout.WorldName(world));
         MenuWidgets.Label(UiBuilder.CreateStretched("Text", banner.Transform), name, 32, Color.White);
 
         var index = 0;

@@ -14,7 +14,8 @@ public static class MapLayout
     private static readonly float[] Rows = [250f, 410f, 570f];
     private const int PerRow = 6;
 
-    public static readonly string[] WorldNames = ["Green Meadows", "Stormy Coast", "Winter Night"];
+    /// <summary>The name of world <paramref name="world"/> (1 to 3) in the language in use.</summary>
+    public static string WorldName(int world) => GameText.Of("World" + world.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The page (1-based world) of <paramref name="level"/>.</summary>
     public static int WorldOf(int level)

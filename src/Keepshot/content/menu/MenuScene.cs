@@ -10,7 +10,8 @@ public static class MenuScene
 {
     public const string Title = "KEEPSHOT";
 
-    public const string LeaveTitle = "Leave the game?";
+    /// <summary>The quit question's title in the language in use.</summary>
+    public static string LeaveTitle => GameText.Of("LeaveTitle");
 
     public static IEnumerable<float> Build()
     {
@@ -32,6 +33,7 @@ public static class MenuScene
 
         home.GetMoreCoin = GetMoreCoins(root, home).GameObject;
         home.Settings = SettingsPanel.Build(root, home).GameObject;
+        home.DifficultyQuestion = DifficultyQuestion.Build(root, home).GameObject;
         home.CampaignEnd = CampaignEnd(root).GameObject;
         home.LeaveQuestion = LeaveQuestion(root, home).GameObject;
         home.Loading = LoadingOverlay(root, home).GameObject;
@@ -47,14 +49,14 @@ public static class MenuScene
         // Below the row of corner buttons and the coin pill, so the name never runs into them.
         var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(900f, 120f));
         DisplayLettering.AsName(MenuWidgets.Label(title, Title, 120, MenuArt.Parchment));
-        MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 218f), new Vector2(700f, 44f)), "hold the wall", 34, MenuArt.Gold);
+        MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 218f), new Vector2(700f, 44f)), GameText.Of("Subtitle"), 34, MenuArt.Gold);
 
-        var play = MenuWidgets.TextButton(page.Transform, "Play", "PLAY", MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
-        play.OnClick.AddListener(() => home.OpenMap(true));
+        var play = MenuWidgets.TextButton(page.Transform, "Play", GameText.Of("Play"), MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
+        play.OnClick.Bind(home, nameof(MainMenuHomeScene.Play));
         play.IsMainAction = true;
-        var shop = MenuWidgets.TextButton(page.Transform, "Shop", "Shop", MenuArt.Ember, new Vector2(0.5f, 0f), new Vector2(-130f, 440f), new Vector2(240f, 84f), 34, MenuArt.Shop);
+        var shop = MenuWidgets.TextButton(page.Transform, "Shop", GameText.Of("Shop"), MenuArt.Ember, new Vector2(0.5f, 0f), new Vector2(-130f, 440f), new Vector2(240f, 84f), 34, MenuArt.Shop);
         shop.OnClick.AddListener(() => home.OpenShop(true));
-        var tutorial = MenuWidgets.TextButton(page.Transform, "Tutorial", "Tutorial", MenuArt.Sea, new Vector2(0.5f, 0f), new Vector2(130f, 440f), new Vector2(240f, 84f), 30, MenuArt.Target);
+        var tutorial = MenuWidgets.TextButton(page.Transform, "Tutorial", GameText.Of("Tutorial"), MenuArt.Sea, new Vector2(0.5f, 0f), new Vector2(130f, 440f), new Vector2(240f, 84f), 30, MenuArt.Target);
         tutorial.OnClick.Bind(home, nameof(MainMenuHomeScene.Tutorial));
 
         MenuWidgets.IconButton(page.Transform, "Quit", MenuArt.Close, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.AddListener(() => home.AskToLeave(true));
@@ -70,10 +72,10 @@ public static class MenuScene
     private static RectTransform GetMoreCoins(Transform root, MainMenuHomeScene home)
     {
         var screen = MenuWidgets.Overlay("Get more coins", root);
-        var panel = MenuWidgets.Dialog(screen.Transform, "More coins", new Vector2(600f, 380f));
+        var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("MoreCoins"), new Vector2(600f, 380f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => home.OpenGetMoreCoin(false));
         MenuWidgets.Icon(panel.Transform, LevelUiArt.Coin, new Vector2(0.5f, 0f), new Vector2(0f, 66f), 96f);
-        MenuWidgets.Label(MenuWidgets.Element("Offer", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 70f)), "Watch a short video\nand the coins are yours", 28, MenuArt.Ink);
+        MenuWidgets.Label(MenuWidgets.Element("Offer", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(540f, 70f)), GameText.Of("WatchOffer"), 28, MenuArt.Ink);
         GiftButtonBuilder.Build(panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
         return screen;
     }
@@ -82,11 +84,11 @@ public static class MenuScene
     {
         var screen = MenuWidgets.Overlay("Campaign end", root, dim: 0.75f);
         var end = screen.GameObject.AddComponent<CampaignEndScreen>();
-        var panel = MenuWidgets.Dialog(screen.Transform, "The keep stands", new Vector2(640f, 420f));
+        var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("CampaignEnd"), new Vector2(640f, 420f));
         end.levelsWon = MenuWidgets.Label(MenuWidgets.Element("Won", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(560f, 56f)), "", 40, MenuArt.Ink);
         MenuWidgets.Icon(panel.Transform, LevelUiArt.Star, new Vector2(0.5f, 0f), new Vector2(-150f, 176f), 64f);
         end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(40f, 176f), new Vector2(280f, 56f)), "", 34, MenuArt.Ink);
-        MenuWidgets.TextButton(panel.Transform, "To the map", "To the map", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
+        MenuWidgets.TextButton(panel.Transform, "To the map", GameText.Of("ToTheMap"), MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
             .OnClick.Bind(end, nameof(CampaignEndScreen.ToTheMap));
         return screen;
     }
@@ -96,11 +98,11 @@ public static class MenuScene
     {
         var screen = MenuWidgets.Overlay("Leave game", root);
         var panel = MenuWidgets.Dialog(screen.Transform, LeaveTitle, new Vector2(560f, 260f));
-        MenuWidgets.Label(MenuWidgets.Element("Note", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(500f, 44f)), "Your progress is saved", 26, MenuArt.Ink);
-        var stay = MenuWidgets.TextButton(panel.Transform, "Stay", "Stay", MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(-120f, -56f), new Vector2(200f, 80f), 32);
+        MenuWidgets.Label(MenuWidgets.Element("Note", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(500f, 44f)), GameText.Of("ProgressSaved"), 26, MenuArt.Ink);
+        var stay = MenuWidgets.TextButton(panel.Transform, "Stay", GameText.Of("Stay"), MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(-120f, -56f), new Vector2(200f, 80f), 32);
         stay.OnClick.AddListener(() => home.AskToLeave(false));
         stay.IsMainAction = true;
-        MenuWidgets.TextButton(panel.Transform, "Quit", "Quit", MenuArt.Wine, new Vector2(0.5f, 1f), new Vector2(120f, -56f), new Vector2(200f, 80f), 32)
+        MenuWidgets.TextButton(panel.Transform, "Quit", GameText.Of("Quit"), MenuArt.Wine, new Vector2(0.5f, 1f), new Vector2(120f, -56f), new Vector2(200f, 80f), 32)
             .OnClick.Bind(home, nameof(MainMenuHomeScene.ExitGame));
         return screen;
     }
@@ -109,7 +111,7 @@ public static class MenuScene
     {
         var screen = UiBuilder.CreateStretched("Loading", root);
         UiBuilder.AddImage(screen, MenuArt.Night.WithAlpha(0.97f));
-        MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(600f, 64f)), "Loading", 52, Color.White);
+        MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(600f, 64f)), GameText.Of("Loading"), 52, Color.White);
         var bar = MenuWidgets.Element("Progress", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(560f, 32f));
         home.slider = UiBuilder.AddSlider(bar, Color.FromHex("#2b3658"), MenuArt.Gold, Color.Clear, UiSprites.Bar, UiSprites.Bar);
         home.slider.Interactable = false;

@@ -16,6 +16,7 @@ public sealed class SettingsList
     private const float Top = 70f;
     private const float Bottom = 36f;
     private const float Width = 620f;
+    private const float SliderLabelWidth = 216f;
 
     private readonly RectTransform panel;
     private readonly List<RectTransform> rows = [];
@@ -48,7 +49,7 @@ public sealed class SettingsList
     public SettingSwitch AddSwitch(string name, string label, Sprite? icon, Func<bool> read, Action flip)
     {
         var row = AddRow(name, label, icon);
-        var button = Control(row, "Switch", "ON", SettingSwitch.OnColor);
+        var button = Control(row, "Switch", GameText.Of("On"), SettingSwitch.OnColor);
         button.OnClick.AddListener(flip);
         var view = button.GameObject.AddComponent<SettingSwitch>();
         view.read = read;
@@ -66,6 +67,26 @@ public sealed class SettingsList
         view.read = read;
         view.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
         return view;
+    }
+
+    /// <summary>
+    /// A row with a slider from 0 to 100 and the value beside it: the slider starts at
+    /// <paramref name="read"/> and hands each new whole value to <paramref name="write"/>.
+    /// </summary>
+    public Slider AddSlider(string name, string label, Sprite? icon, Func<int> read, Action<int> write)
+    {
+        var row = AddRow(name, label, icon);
+        row.Transform.Find("Label")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(SliderLabelWidth, 44f);
+        var track = MenuWidgets.Element("Slider", row.Transform, new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(150f, 22f));
+        var slider = UiBuilder.AddSlider(track, MenuArt.Ink.WithAlpha(0.25f), MenuArt.Sea, MenuArt.Wine, UiSprites.Bar, UiSprites.Bar);
+        slider.MaxValue = 100f;
+        slider.Value = read();
+        slider.ValueChanged += v => write((int)MathF.Round(v));
+        var shown = MenuWidgets.Label(MenuWidgets.Element("Value", row.Transform, new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(72f, 44f)), "", 24, MenuArt.Ink, TextAnchor.MiddleRight);
+        var view = shown.GameObject.AddComponent<SettingValue>();
+        view.read = () => read().ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        view.label = shown;
+        return slider;
     }
 
     /// <summary>A row with a button that does something once.</summary>
@@ -98,6 +119,7 @@ public sealed class SettingsList
 
     private void Resize()
     {
+        // Past one column the rows are shared out evenly, so neither column stands half empty.
         var columns = Math.Max(1, (rows.Count + RowsPerColumn - 1) / RowsPerColumn);
         var perColumn = Math.Max(1, (rows.Count + columns - 1) / columns);
         panel.SizeDelta = new Vector2(Width * columns, Top + (perColumn * RowHeight) + Bottom);

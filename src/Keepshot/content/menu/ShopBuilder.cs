@@ -14,7 +14,7 @@ public static class ShopBuilder
     {
         var screen = MenuWidgets.Overlay("Shop", root, 0.8f);
         screen.GameObject.AddComponent<ShopMenuPopupUI>();
-        var panel = MenuWidgets.Dialog(screen.Transform, "Shop", new Vector2(1180f, 610f), new Vector2(0f, 26f));
+        var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Shop"), new Vector2(1180f, 610f), new Vector2(0f, 26f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => home.OpenShop(false));
         home.coinTxt.Add(MenuWidgets.CoinPill(panel.Transform, new Vector2(0f, 0f), new Vector2(26f, 26f), 210f));
 
@@ -28,7 +28,7 @@ public static class ShopBuilder
         {
             // The row sits right of centre, clear of the coin pill in the corner.
             var tab = MenuWidgets.Element($"Tab {TabNames[i]}", panel.Transform, new Vector2(0.5f, 0f), new Vector2(60f + ((i - 1) * 270f), 62f), new Vector2(250f, 64f));
-            var button = UiBuilder.AddButton(tab, TabNames[i], 28, Color.White, Color.White, MenuArt.TabInactive);
+            var button = UiBuilder.AddButton(tab, GameText.Of(TabNames[i]), 28, Color.White, Color.White, MenuArt.TabInactive);
             tab.GameObject.FindChild("Label")!.GetComponent<Text>()!.ShadowColor = Color.Black.WithAlpha(0.4f);
             var target = content[i].GameObject;
             button.OnClick.AddListener(() => shop.SwichPanel(target));
@@ -53,9 +53,9 @@ public static class ShopBuilder
     private static RectTransform Upgrades(RectTransform panel)
     {
         var tab = Tab(panel, "Upgrades panel");
-        Upgrade(tab, 0, ShopItemUpgrade.ItemType.LongShoot, "Long shot", "Arrows fly faster\nand reach farther", MenuArt.LongShot);
-        Upgrade(tab, 1, ShopItemUpgrade.ItemType.Archers, "Archers", "One more archer\non the wall", MenuArt.Archers);
-        Upgrade(tab, 2, ShopItemUpgrade.ItemType.Fortress, "Strong wall", "The fortress takes\nmore before it falls", MenuArt.Wall);
+        Upgrade(tab, 0, ShopItemUpgrade.ItemType.LongShoot, GameText.Of("LongShot"), GameText.Of("LongShotInfo"), MenuArt.LongShot);
+        Upgrade(tab, 1, ShopItemUpgrade.ItemType.Archers, GameText.Of("Archers"), GameText.Of("ArchersInfo"), MenuArt.Archers);
+        Upgrade(tab, 2, ShopItemUpgrade.ItemType.Fortress, GameText.Of("StrongWall"), GameText.Of("StrongWallInfo"), MenuArt.Wall);
         return tab;
     }
 
@@ -91,10 +91,10 @@ public static class ShopBuilder
     private static RectTransform Boosts(RectTransform panel)
     {
         var tab = Tab(panel, "Boosts panel");
-        Boost(tab, 0, ShopItemReward.ItemType.DoubleArrow, "Double arrow", ArcheryArt.DoubleArrowIcon);
-        Boost(tab, 1, ShopItemReward.ItemType.TripleArrow, "Triple arrow", ArcheryArt.TripleArrowIcon);
-        Boost(tab, 2, ShopItemReward.ItemType.Posion, "Poison arrow", ArcheryArt.PoisonIcon);
-        Boost(tab, 3, ShopItemReward.ItemType.Freeze, "Freeze arrow", ArcheryArt.FreezeIcon);
+        Boost(tab, 0, ShopItemReward.ItemType.DoubleArrow, GameText.Of("DoubleArrow"), ArcheryArt.DoubleArrowIcon);
+        Boost(tab, 1, ShopItemReward.ItemType.TripleArrow, GameText.Of("TripleArrow"), ArcheryArt.TripleArrowIcon);
+        Boost(tab, 2, ShopItemReward.ItemType.Posion, GameText.Of("PoisonArrow"), ArcheryArt.PoisonIcon);
+        Boost(tab, 3, ShopItemReward.ItemType.Freeze, GameText.Of("FreezeArrow"), ArcheryArt.FreezeIcon);
         return tab;
     }
 
@@ -109,7 +109,7 @@ public static class ShopBuilder
         var amount = MenuWidgets.Element("Amount", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 186f), new Vector2(90f, 44f));
         UiBuilder.AddImage(amount, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         item.rewardedAmountTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", amount.Transform), "x1", 26, Color.White);
-        item.currentAmountTxt = MenuWidgets.Label(MenuWidgets.Element("Current", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 246f), new Vector2(250f, 36f)), "current: 0", 22, MenuArt.Slate);
+        item.currentAmountTxt = MenuWidgets.Label(MenuWidgets.Element("Current", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 246f), new Vector2(250f, 36f)), GameText.Format("CurrentN", 0), 22, MenuArt.Slate);
         var (button, price) = BuyButton(card, MenuArt.Ember, () => item.coinPrice);
         item.coinTxt = price;
         button.OnClick.Bind(item, nameof(ShopItemReward.UseCoin));
@@ -121,8 +121,8 @@ public static class ShopBuilder
         var card = MenuWidgets.Element("Free coins", tab.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 160f), new Vector2(760f, 400f));
         UiBuilder.AddImage(card, Card, UiSprites.Panel, ImageType.Sliced).RaycastTarget = false;
         MenuWidgets.Icon(card.Transform, LevelUiArt.Coin, new Vector2(0.5f, 0f), new Vector2(0f, 30f), 110f);
-        MenuWidgets.Label(MenuWidgets.Element("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 46f)), "Free coins", 38, MenuArt.Ink);
-        MenuWidgets.Label(MenuWidgets.Element("Text", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(700f, 70f)), "Watch a short video for coins,\nor win levels: every point becomes a coin", 24, MenuArt.Slate);
+        MenuWidgets.Label(MenuWidgets.Element("Title", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(700f, 46f)), GameText.Of("FreeCoins"), 38, MenuArt.Ink);
+        MenuWidgets.Label(MenuWidgets.Element("Text", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(700f, 70f)), GameText.Of("FreeCoinsInfo"), 24, MenuArt.Slate);
         GiftButtonBuilder.Build(card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -30f));
         return tab;
     }
@@ -132,9 +132,9 @@ public static class ShopBuilder
         var holder = UiBuilder.CreateStretched("Not enough coins", screen.Transform);
         var notEnough = holder.GameObject.AddComponent<NotEnoughCoins>();
         var overlay = MenuWidgets.Overlay("Panel", holder.Transform, 0.55f);
-        var dialog = MenuWidgets.Dialog(overlay.Transform, "Not enough coins", new Vector2(600f, 360f));
+        var dialog = MenuWidgets.Dialog(overlay.Transform, GameText.Of("NotEnoughCoins"), new Vector2(600f, 360f));
         MenuWidgets.CloseButton(dialog.Transform).OnClick.Bind(notEnough, nameof(NotEnoughCoins.Close));
-        MenuWidgets.Label(MenuWidgets.Element("Text", dialog.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(540f, 110f)), "That costs more than you have.\nWatch a short video\nto get coins now.", 27, MenuArt.Ink);
+        MenuWidgets.Label(MenuWidgets.Element("Text", dialog.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(540f, 110f)), GameText.Of("NotEnoughCoinsInfo"), 27, MenuArt.Ink);
         GiftButtonBuilder.Build(dialog.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
         notEnough.Panel = overlay.GameObject;
     }

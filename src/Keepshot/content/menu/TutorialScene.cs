@@ -27,7 +27,7 @@ public static class TutorialScene
         var badge = MenuWidgets.Element("Step", panel.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(92f, 52f));
         UiBuilder.AddImage(badge, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         guide.counterTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", badge.Transform), "", 22, Color.White);
-        guide.stepTxt = MenuWidgets.Label(MenuWidgets.Element("Text", panel.Transform, new Vector2(0f, 0.5f), new Vector2(120f, -2f), new Vector2(840f, 60f)), "Get ready...", 25, MenuArt.Ink, TextAnchor.MiddleLeft);
+        guide.stepTxt = MenuWidgets.Label(MenuWidgets.Element("Text", panel.Transform, new Vector2(0f, 0.5f), new Vector2(120f, -2f), new Vector2(840f, 60f)), GameText.Of("GetReady"), 25, MenuArt.Ink, TextAnchor.MiddleLeft);
         yield return 1f;
     }
 }

@@ -1,0 +1,46 @@
+using Keepshot.Core;
+using Keepshot.Engine;
+
+namespace Keepshot.App;
+
+/// <summary>
+/// Presses buttons by their place in the scene ("Front page/Settings", "Sound page/Action"), one
+/// every <see cref="Gap"/> frames once the scene is up (in a level, once play has begun), as a
+/// player's click would. Screenshots of a menu page or the pause screen are taken this way.
+/// </summary>
+public sealed class ScriptedPresses : Component
+{
+    /// <summary>Frames between presses, and before the first, so fades and loads settle.</summary>
+    public const int Gap = 20;
+
+    public List<string> paths = [];
+
+    private int waited;
+
+    /// <summary>Starts the presses in the scene loaded first; they follow it across loads.</summary>
+    public static void Install(string? list)
+    {
+        var paths = (list ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (paths.Length == 0) return;
+        var go = new GameObject("Scripted presses");
+        go.KeepAcrossLoads();
+        go.AddComponent<ScriptedPresses>().paths.AddRange(paths);
+    }
+
+    /// <summary>The active button whose path ends with <paramref name="path"/>, or null.</summary>
+    public static Button? Find(string path) =>
+        GameObject.FindObjectsOfType<Button>().FirstOrDefault(b => PathOf(b.Transform).EndsWith("/" + path, StringComparison.Ordinal));
+
+    protected override void Update()
+    {
+        if (paths.Count == 0 || MenuManager.Instance is { IsInPlay: false, IsPaused: false }) return;
+        if (++waited < Gap) return;
+        waited = 0;
+        var path = paths[0];
+        paths.RemoveAt(0);
+        if (Find(path) is { } button) button.OnClick.Invoke();
+        else Log.Warning($"press: no active button at '{path}'");
+    }
+
+    private static string PathOf(Transform t) => t.Parent is { } parent ? PathOf(parent) + "/" + t.GameObject.Name : "/" + t.GameObject.Name;
+}
