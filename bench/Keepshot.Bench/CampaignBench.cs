@@ -45,6 +45,8 @@ public static class CampaignBench
     /// <summary>The child's part: level after level in one runtime, as one long session of play.</summary>
     public static int RunChild(TextWriter output)
     {
+        // The game renders its whole sound bank at launch; without this the heap would grow by each clip first heard.
+        SoundBank.Prepare(null).Wait();
         var clock = Stopwatch.StartNew();
         using var host = LevelRuns.Host(1);
         var levels = GameLevelSetup.Instance!.levelWaves.Select(l => l.level).ToList();

@@ -141,11 +141,11 @@ public sealed class AudioTests
             new Tone(Waveform.Noise, 0f, 0.2f) { Start = 0.4f, Volume = 1f, LowPass = 2000f },
         };
         var clip = Synth.Render("sweep", tones, seed: 3);
-        var samples = clip.Samples.ToArray();
+        var samples = clip.ToSamples();
 
         Assert.Equal(0.6f, clip.Length, 3);
-        Assert.Equal(samples, Synth.Render("sweep", tones, seed: 3).Samples.ToArray());
-        Assert.NotEqual(samples, Synth.Render("sweep", tones, seed: 4).Samples.ToArray());
+        Assert.Equal(samples, Synth.Render("sweep", tones, seed: 3).ToSamples());
+        Assert.NotEqual(samples, Synth.Render("sweep", tones, seed: 4).ToSamples());
         Assert.InRange(samples.Max(Math.Abs), 0.5f, 0.9f + 1e-6f);
 
         // An even glide from 200 to 800 Hz: the last tenth runs near 800 Hz, the first near 200 Hz.

@@ -41,4 +41,40 @@ public sealed class ClipLibraryTests
         var e = Assert.Throws<ArgumentException>(() => library.Add("thud", () => throw new InvalidOperationException()));
         Assert.Contains("'thud' is already in the library", e.Message);
     }
+
+    [Fact]
+    public void AClipKeepsItsSamplesToOneStepOfSixteenBitsAndACachedCopyIsTheSame()
+    {
+        float[] samples = [0f, 0.25f, -0.5f, 1f, -1f, 1.5f, -3f, float.NaN, float.PositiveInfinity, 1e-6f];
+        float[] expected = [0f, 0.25f, -0.5f, 1f, -1f, 1f, -1f, 0f, 0f, 0f];
+        var clip = new AudioClip("steps", samples);
+        var kept = clip.ToSamples();
+        for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], kept[i], 1f / 32767f);
+
+        var folder = Directory.CreateTempSubdirectory("keepshot-clips-").FullName;
+        try
+        {
+            var renders = 0;
+            AudioClip Render()
+            {
+                renders++;
+                return Synth.Render("hum", new Tone(Waveform.Sine, 220f, 0.2f));
+            }
+
+            var first = new ClipLibrary();
+            first.UseCache(folder, "build 1");
+            first.Add("hum", Render);
+            var second = new ClipLibrary();
+            second.UseCache(folder, "build 1");
+            second.Add("hum", Render);
+
+            Assert.Equal(first.Get("hum")!.Pcm.ToArray(), second.Get("hum")!.Pcm.ToArray());
+            Assert.Equal(1, renders);
+            Assert.Equal(first.Get("hum")!.SampleRate, second.Get("hum")!.SampleRate);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

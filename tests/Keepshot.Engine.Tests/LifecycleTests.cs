@@ -157,6 +157,41 @@ public sealed class LifecycleTests
         Assert.Throws<ArgumentException>(() => rec.Invoke("NoSuchMethod", 1f));
     }
 
+    [Fact]
+    public void DelayedCallsEachRunTheirOwnMethodInTimeOrderAndCancellingOneNameLeavesTheRest()
+    {
+        using var host = TestHosts.WithScene();
+        var a = new GameObject("a").AddComponent<Caller>();
+        var b = new GameObject("b").AddComponent<Caller>();
+        host.Step();
+        a.InvokeRepeating(nameof(Caller.Tick), 0.05f, 0.1f);
+        a.Invoke(nameof(Caller.Tock), 0.1f);
+        b.Invoke(nameof(Caller.Tock), 0.12f);
+        a.Invoke(nameof(Caller.Tick), 0.17f);
+        b.Invoke(nameof(Caller.Tick), 0.3f);
+        b.Invoke(nameof(Caller.Tock), 0.31f);
+        host.Step(14);
+        Assert.Equal(["a tick", "a tock", "b tock", "a tick", "a tick"], Caller.Log);
+        a.CancelInvoke(nameof(Caller.Tick));
+        Assert.False(a.IsInvoking(nameof(Caller.Tick)));
+        Assert.True(b.IsInvoking(nameof(Caller.Tick)));
+        host.Step(30);
+        Assert.Equal(["a tick", "a tock", "b tock", "a tick", "a tick", "b tick", "b tock"], Caller.Log);
+        Caller.Log.Clear();
+    }
+
+    private sealed class Caller : Component
+    {
+        [ThreadStatic]
+        private static List<string>? log;
+
+        public static List<string> Log => log ??= [];
+
+        public void Tick() => Log.Add(Name + " tick");
+
+        public void Tock() => Log.Add(Name + " tock");
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

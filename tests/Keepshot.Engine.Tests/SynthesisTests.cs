@@ -65,10 +65,10 @@ public sealed class SynthesisTests
             new MusicPart(pluck, [new Note(7.5f, 69, 0.5f), new Note(2f, 64, 0.5f)]) { Echo = 0.5f },
         ]);
         var clip = Sequencer.Render(song);
-        var samples = clip.Samples.ToArray();
+        var samples = clip.ToSamples();
 
         Assert.Equal(4f, clip.Length, 3);
-        Assert.Equal(samples, Sequencer.Render(song).Samples.ToArray());
+        Assert.Equal(samples, Sequencer.Render(song).ToSamples());
         Assert.InRange(AudioLevels.Loudness(samples, Rate), -19.0, -17.5);
 
         // The join: the step from the last sample to the first is no bigger than steps inside the loop.
@@ -78,7 +78,7 @@ public sealed class SynthesisTests
         // A pluck on the last half beat rings on over the loop's first 50 ms; one in the middle has died away by then.
         var late = Sequencer.Render(song with { Parts = [new MusicPart(pluck, [new Note(7.5f, 69, 0.5f)])] });
         var early = Sequencer.Render(song with { Parts = [new MusicPart(pluck, [new Note(2f, 69, 0.5f)])] });
-        Assert.InRange(AudioLevels.Rms(late.Samples[..(Rate / 20)]), 0.02, 1.0);
-        Assert.InRange(AudioLevels.Rms(early.Samples[..(Rate / 20)]), 0.0, 0.001);
+        Assert.InRange(AudioLevels.Rms(late.ToSamples()[..(Rate / 20)]), 0.02, 1.0);
+        Assert.InRange(AudioLevels.Rms(early.ToSamples()[..(Rate / 20)]), 0.0, 0.001);
     }
 }

@@ -1,20 +1,29 @@
 namespace Keepshot.Engine;
 
 /// <summary>
-/// A sound as mono PCM samples from -1 to 1 at <see cref="SampleRate"/> samples a second.
+/// A sound as mono 16-bit PCM at <see cref="SampleRate"/> samples a second: what the audio
+/// device plays and the cache keeps, at half the memory of float samples.
 /// Clips never change once made, so one clip may be shared by every runtime and source.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private const float Scale = 1f / short.MaxValue;
 
+    private readonly short[] pcm;
+
+    /// <summary>A clip of <paramref name="samples"/> from -1 to 1 (clamped; anything not finite is silence).</summary>
     public AudioClip(string name, ReadOnlySpan<float> samples, int sampleRate = DefaultSampleRate)
+        : this(name, new short[samples.Length], sampleRate)
+    {
+        for (var i = 0; i < samples.Length; i++) pcm[i] = ToPcm(samples[i]);
+    }
+
+    private AudioClip(string name, short[] pcm, int sampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 8000);
         Name = name;
         SampleRate = sampleRate;
-        this.samples = new float[samples.Length];
-        for (var i = 0; i < samples.Length; i++) this.samples[i] = float.IsFinite(samples[i]) ? Math.Clamp(samples[i], -1f, 1f) : 0f;
+        this.pcm = pcm;
     }
 
     public const int DefaultSampleRate = 44100;
@@ -23,12 +32,30 @@ public sealed class AudioClip
 
     public int SampleRate { get; }
 
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>The samples as the device takes them.</summary>
+    public ReadOnlySpan<short> Pcm => pcm;
 
-    public int SampleCount => samples.Length;
+    public int SampleCount => pcm.Length;
 
     /// <summary>Length in seconds.</summary>
-    public float Length => samples.Length / (float)SampleRate;
+    public float Length => pcm.Length / (float)SampleRate;
+
+    /// <summary>A clip that takes <paramref name="pcm"/> over as it is (the caller keeps no hold on it).</summary>
+    public static AudioClip FromPcm(string name, short[] pcm, int sampleRate = DefaultSampleRate) => new(name, pcm, sampleRate);
+
+    /// <summary>The sample at <paramref name="index"/>, from -1 to 1.</summary>
+    public float Sample(int index) => pcm[index] * Scale;
+
+    /// <summary>A copy of the samples from -1 to 1, for measuring and mixing outside the game loop.</summary>
+    public float[] ToSamples()
+    {
+        var samples = new float[pcm.Length];
+        for (var i = 0; i < pcm.Length; i++) samples[i] = pcm[i] * Scale;
+        return samples;
+    }
+
+    /// <summary>A sample from -1 to 1 as 16-bit PCM, rounded to the nearest step.</summary>
+    public static short ToPcm(float sample) => float.IsFinite(sample) ? (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue) : (short)0;
 
     public override string ToString() => Name;
 }

@@ -101,7 +101,10 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f, float pan = 0f)
     {
         if (clip is null || !IsActiveAndEnabled) return;
-        oneShots.RemoveAll(s => !Backend.IsPlaying(s.Voice));
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Backend.IsPlaying(oneShots[i].Voice)) oneShots.RemoveAt(i);
+        }
         var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 0f;
         var voice = Backend.Play(clip, OneShotVolume(scale), false, this, float.IsFinite(pitch) && pitch > 0f ? pitch : 1f, float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f);
         if (voice != 0) oneShots.Add((voice, scale));

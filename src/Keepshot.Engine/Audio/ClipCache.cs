@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -61,10 +60,10 @@ internal sealed class ClipCache
             var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
             var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
             if (rate < 8000 || count < 0 || bytes.Length != HeaderSize + (count * 2)) return null;
-            var samples = new float[count];
-            var pcm = MemoryMarshal.Cast<byte, short>(bytes.AsSpan(HeaderSize));
-            ToSamples(pcm, samples);
-            return new AudioClip(name, samples, rate);
+            var pcm = new short[count];
+            bytes.AsSpan(HeaderSize).CopyTo(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
+            return AudioClip.FromPcm(name, pcm, rate);
         }
         catch (IOException)
         {
@@ -76,33 +75,14 @@ internal sealed class ClipCache
         }
     }
 
-    /// <summary>Little-endian 16-bit PCM to floats; a warm start reads millions of samples, so this goes a vector at a time.</summary>
-    private static void ToSamples(ReadOnlySpan<short> pcm, Span<float> samples)
-    {
-        const float Scale = 1f / 32767f;
-        var i = 0;
-        if (BitConverter.IsLittleEndian && Vector.IsHardwareAccelerated)
-        {
-            var scale = new Vector<float>(Scale);
-            for (; i <= pcm.Length - Vector<short>.Count; i += Vector<short>.Count)
-            {
-                Vector.Widen(new Vector<short>(pcm[i..]), out var low, out var high);
-                (Vector.ConvertToSingle(low) * scale).CopyTo(samples[i..]);
-                (Vector.ConvertToSingle(high) * scale).CopyTo(samples[(i + Vector<int>.Count)..]);
-            }
-        }
-
-        for (; i < pcm.Length; i++) samples[i] = (BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i])) * Scale;
-    }
-
     private static void TryWrite(string path, AudioClip clip)
     {
         var bytes = new byte[HeaderSize + (clip.SampleCount * 2)];
         Magic.CopyTo(bytes);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), clip.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), clip.SampleCount);
-        var samples = clip.Samples;
-        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + (i * 2)), (short)Math.Round(samples[i] * 32767f));
+        var pcm = clip.Pcm;
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + (i * 2)), pcm[i]);
 
         try
         {

@@ -19,7 +19,7 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
     /// </summary>
     public Mixdown Add(AudioClip clip, double at, float gain, bool loop = false)
     {
-        var source = clip.Samples;
+        var source = clip.Pcm;
         if (source.IsEmpty) return this;
         var ratio = clip.SampleRate / (double)sampleRate;
         var first = (int)Math.Round(at * sampleRate);
@@ -30,7 +30,7 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
             var index = (int)(position % source.Length);
             var next = index + 1 < source.Length ? index + 1 : loop ? 0 : index;
             var fraction = (float)(position - Math.Floor(position));
-            samples[i] += (source[index] + ((source[next] - source[index]) * fraction)) * gain;
+            samples[i] += (source[index] + ((source[next] - source[index]) * fraction)) * (gain / short.MaxValue);
         }
 
         return this;

@@ -34,7 +34,7 @@ public sealed class PlayedMix
         var right = new float[length];
         foreach (var play in plays)
         {
-            var source = play.Clip.Samples;
+            var source = play.Clip.Pcm;
             if (source.IsEmpty || play.Volume <= 0f) continue;
             var (gainLeft, gainRight) = PanLaw.Gains(play.Pan);
             var step = play.Clip.SampleRate * play.Pitch / (double)sampleRate;
@@ -46,7 +46,7 @@ public sealed class PlayedMix
                 var index = (int)(position % source.Length);
                 var next = index + 1 < source.Length ? index + 1 : play.Loop ? 0 : index;
                 var fraction = (float)(position - Math.Floor(position));
-                var sample = (source[index] + ((source[next] - source[index]) * fraction)) * play.Volume;
+                var sample = (source[index] + ((source[next] - source[index]) * fraction)) * (play.Volume / short.MaxValue);
                 left[i] += sample * gainLeft;
                 right[i] += sample * gainRight;
             }

@@ -124,10 +124,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private Sound Load(AudioClip clip)
     {
         if (loaded.TryGetValue(clip, out var sound)) return sound;
-        var pcm = ToPcm(clip.Samples);
-        fixed (short* data = pcm)
+        fixed (short* data = clip.Pcm)
         {
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
 
@@ -138,27 +137,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Refills every stream buffer raylib has finished with, wrapping around the clip.</summary>
     private void Feed(LoopVoice loop)
     {
-        var samples = loop.Clip.Samples;
+        var samples = loop.Clip.Pcm;
         while (Raylib.IsAudioStreamProcessed(loop.Stream))
         {
             for (var i = 0; i < chunk.Length; i++)
             {
-                chunk[i] = ToShort(samples[loop.Position]);
+                chunk[i] = samples[loop.Position];
                 loop.Position = (loop.Position + 1) % samples.Length;
             }
 
             fixed (short* data = chunk) Raylib.UpdateAudioStream(loop.Stream, data, chunk.Length);
         }
     }
-
-    private static short[] ToPcm(ReadOnlySpan<float> samples)
-    {
-        var pcm = new short[samples.Length];
-        for (var i = 0; i < samples.Length; i++) pcm[i] = ToShort(samples[i]);
-        return pcm;
-    }
-
-    private static short ToShort(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 
     private sealed class LoopVoice(AudioClip clip, AudioStream stream)
     {

@@ -5,7 +5,7 @@ namespace Keepshot.Engine;
 /// <summary>Writes PCM as 16-bit WAV files, mono or stereo, for listening to rendered sound outside the game.</summary>
 public static class WaveFile
 {
-    public static void Write(AudioClip clip, string path) => Write(clip.Samples, clip.SampleRate, path);
+    public static void Write(AudioClip clip, string path) => Write([clip.ToSamples()], clip.SampleRate, path);
 
     /// <summary>Writes <paramref name="samples"/> (-1 to 1, clamped) at <paramref name="sampleRate"/> Hz to <paramref name="path"/> as mono.</summary>
     public static void Write(ReadOnlySpan<float> samples, int sampleRate, string path) => Write([samples.ToArray()], sampleRate, path);

@@ -17,21 +17,44 @@ internal sealed class DelayedCallScheduler(Runtime runtime)
     {
         var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key => Lookup(key.Item1, key.Item2))
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method '{methodName}'", nameof(methodName));
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        pending.Add(new Call(owner, methodName, action, runtime.Time.GameTime + Math.Max(0f, delay), repeatRate, sequence++));
+        pending.Add(new Call(owner, methodName, BoundTo(owner, method), runtime.Time.GameTime + Math.Max(0f, delay), repeatRate, sequence++));
     }
 
-    public void Cancel(Component owner, string methodName) =>
-        pending.RemoveAll(c => c.Owner == owner && c.Name == methodName);
+    public void Cancel(Component owner, string methodName)
+    {
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Owner == owner && pending[i].Name == methodName) pending.RemoveAt(i);
+        }
+    }
 
     public void CancelAll(Component owner)
     {
-        if (pending.Count == 0) return;
-        pending.RemoveAll(c => c.Owner == owner);
+        for (var i = pending.Count - 1; i >= 0; i--)
+        {
+            if (pending[i].Owner == owner) pending.RemoveAt(i);
+        }
     }
 
-    public bool IsPending(Component owner, string methodName) =>
-        pending.Exists(c => c.Owner == owner && c.Name == methodName);
+    public bool IsPending(Component owner, string methodName)
+    {
+        foreach (var c in pending)
+        {
+            if (c.Owner == owner && c.Name == methodName) return true;
+        }
+
+        return false;
+    }
+
+    // A component tends to invoke the same method again and again (a cooldown, an attack's end): it keeps its last delegate.
+    private static Action BoundTo(Component owner, MethodInfo method)
+    {
+        if (owner.InvokedMethod == method && owner.InvokedAction is { } known) return known;
+        var action = method.CreateDelegate<Action>(owner);
+        owner.InvokedMethod = method;
+        owner.InvokedAction = action;
+        return action;
+    }
 
     /// <summary>Runs every call that is due, earliest first.</summary>
     public void RunDue()
@@ -50,7 +73,12 @@ internal sealed class DelayedCallScheduler(Runtime runtime)
         {
             if (!pending.Remove(c)) continue;
             if (c.Owner.IsDestroyed) continue;
-            if (c.Rate > 0f) pending.Add(c with { At = c.At + c.Rate, Sequence = sequence++ });
+            if (c.Rate > 0f)
+            {
+                c.At += c.Rate;
+                c.Sequence = sequence++;
+                pending.Add(c);
+            }
             try
             {
                 c.Action();
@@ -73,5 +101,19 @@ internal sealed class DelayedCallScheduler(Runtime runtime)
         return null;
     }
 
-    private sealed record Call(Component Owner, string Name, Action Action, double At, float Rate, long Sequence);
+    // A repeating call is put back with its next time; it is only ever in the pending list once.
+    private sealed class Call(Component owner, string name, Action action, double at, float rate, long sequence)
+    {
+        public Component Owner { get; } = owner;
+
+        public string Name { get; } = name;
+
+        public Action Action { get; } = action;
+
+        public double At { get; set; } = at;
+
+        public float Rate { get; } = rate;
+
+        public long Sequence { get; set; } = sequence;
+    }
 }

@@ -47,6 +47,11 @@ public abstract class Component
 
     internal bool Live { get; set; }
 
+    /// <summary>The method this component last invoked by name, and its delegate.</summary>
+    internal System.Reflection.MethodInfo? InvokedMethod { get; set; }
+
+    internal Action? InvokedAction { get; set; }
+
     internal int UpdateSlot { get; set; } = -1;
 
     internal int LateSlot { get; set; } = -1;

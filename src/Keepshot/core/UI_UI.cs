@@ -14,6 +14,8 @@ public sealed class UI_UI : Component
     public float lerpSpeed = 1f;
     public Text? pointTxt;
     public Text? levelName;
+    private int shownPoint;
+    private string? shownPointText;
 
     public void UpdateHealthbar(float currentHealth, float maxHealth)
     {
@@ -45,7 +47,19 @@ public sealed class UI_UI : Component
         var t = lerpSpeed * Time.DeltaTime;
         if (healthSlider is not null) healthSlider.Value = Mathf.Lerp(healthSlider.Value, healthValue, t);
         if (enemyWavePercentSlider is not null) enemyWavePercentSlider.Value = Mathf.Lerp(enemyWavePercentSlider.Value, enemyWaveValue, t);
-        if (pointTxt is not null && GameManager.Instance is { } manager) pointTxt.Content = manager.Point.ToString(CultureInfo.InvariantCulture);
+        if (pointTxt is not null && GameManager.Instance is { } manager) pointTxt.Content = PointText(manager.Point);
+    }
+
+    // The score changes far less often than frames pass; its text is made once per value.
+    private string PointText(int point)
+    {
+        if (point != shownPoint || shownPointText is null)
+        {
+            shownPoint = point;
+            shownPointText = point.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return shownPointText;
     }
 
     // A zero or missing maximum shows an empty bar rather than dividing by zero.

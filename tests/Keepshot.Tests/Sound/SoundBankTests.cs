@@ -23,13 +23,13 @@ public sealed class SoundBankTests
     {
         var clip = SoundBank.Get(name)!;
         Assert.Equal(name, clip.Name);
-        Assert.InRange(AudioLevels.Peak(clip.Samples), 0.05f, PeakLimit);
-        Assert.InRange(AudioLevels.Loudness(clip.Samples, clip.SampleRate), -30.0, -10.0);
+        Assert.InRange(AudioLevels.Peak(clip.ToSamples()), 0.05f, PeakLimit);
+        Assert.InRange(AudioLevels.Loudness(clip.ToSamples(), clip.SampleRate), -30.0, -10.0);
 
         // An effect fades in and out, so it does not click; music runs on round its loop instead.
         if (name.StartsWith("music", StringComparison.Ordinal)) return;
-        Assert.InRange(Math.Abs(clip.Samples[0]), 0f, 0.02f);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0f, 0.02f);
+        Assert.InRange(Math.Abs(clip.ToSamples()[0]), 0f, 0.02f);
+        Assert.InRange(Math.Abs(clip.ToSamples()[^1]), 0f, 0.02f);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class SoundBankTests
             manager.soundStar2!, manager.soundStar3!, manager.soundVictoryPanel!, manager.soundVictory!, manager.soundFail!, manager.BTsoundOpen!,
             manager.BTsoundHide!, manager.BTsoundUseBoost!, manager.soundShowStagePanel!, SoundBank.Get(SoundNames.SwitchArrow)!, SoundBank.Get(SoundNames.SwitchAbility)!,
         ];
-        var loudness = ui.Select(c => AudioLevels.Loudness(c.Samples, c.SampleRate)).ToArray();
+        var loudness = ui.Select(c => AudioLevels.Loudness(c.ToSamples(), c.SampleRate)).ToArray();
         Assert.True(loudness.Max() - loudness.Min() < 3.0, string.Join(", ", ui.Zip(loudness, (c, l) => $"{c.Name} {l:0.0}")));
     }
 
@@ -82,7 +82,7 @@ public sealed class SoundBankTests
     public void MusicLoopsForHalfAMinuteOrMoreWithoutASeam(string name)
     {
         var clip = SoundBank.Get(name)!;
-        var samples = clip.Samples;
+        var samples = clip.ToSamples();
         Assert.InRange(clip.Length, 30f, 60f);
 
         // No jump at the join: the step from the last sample to the first is an ordinary step.

@@ -175,7 +175,7 @@ public sealed class SoundManagerTests
                 Assert.NotNull(clip);
                 Assert.InRange(clip.Length, 0.03f, 1.5f);
                 var peak = 0f;
-                foreach (var s in clip.Samples) peak = Math.Max(peak, Math.Abs(s));
+                foreach (var s in clip.ToSamples()) peak = Math.Max(peak, Math.Abs(s));
                 Assert.InRange(peak, 0.1f, 0.9f + 1e-6f);
             });
             Assert.True(manager.soundClick!.Length < 0.1f);
@@ -190,7 +190,7 @@ public sealed class SoundManagerTests
 
     private static int Crossings(AudioClip clip)
     {
-        var samples = clip.Samples[..(clip.SampleRate / 10)];
+        var samples = clip.ToSamples()[..(clip.SampleRate / 10)];
         var count = 0;
         for (var i = 1; i < samples.Length; i++)
         {
