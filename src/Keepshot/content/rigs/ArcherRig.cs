@@ -146,6 +146,7 @@ public static class ArcherRig
             .Rotate("torso", Cycle.Rotate(2f, Cycle.Swing(0f, 1.2f, 0.1f)))
             .Rotate("head", Cycle.Rotate(2f, Cycle.Swing(0f, 1.8f, 0.3f)))
             .Rotate("cape", Cycle.Rotate(2f, Cycle.Swing(2f, 3f, 0.4f)))
+            .Rotate("quiver", Cycle.Rotate(2f, Cycle.Swing(0f, 1.5f, 0.55f)))
             .Rotate("thighF", Cycle.Rotate(2f, p => 1f - MathF.Cos(2f * MathF.PI * p)))
             .Rotate("shinF", Cycle.Rotate(2f, p => -2f + (2f * MathF.Cos(2f * MathF.PI * p))))
             .Rotate("thighB", Cycle.Rotate(2f, p => 1f - MathF.Cos(2f * MathF.PI * p)))
@@ -160,18 +161,22 @@ public static class ArcherRig
             .Rotate("torso", (0f, 0f, CubicOut), (0.05f, 5f, BackOut), (0.4f, 0f, Linear))
             .Rotate("head", (0f, 0f, CubicOut), (0.06f, 4f, BackOut), (0.4f, 0f, Linear))
             .Rotate("cape", (0f, 0f, CubicOut), (0.08f, 8f, ElasticOut), (0.4f, 0f, Linear))
+            .Rotate("quiver", (0f, 0f, CubicOut), (0.06f, 6f, SineInOut), (0.14f, -4f, SineInOut), (0.24f, 2f, SineInOut), (0.4f, 0f, Linear))
             .Translate("hip", (0f, 0f, 0f, CubicOut), (0.05f, -0.03f, 0f, BackOut), (0.4f, 0f, 0f, Linear)));
 
+        // The reload is cut short when the archer is ready again (its shot rate after the shoot clip),
+        // so the arrow is nocked and the string drawn early and then held: the pull must be seen.
         d.AddAnimation("reload", 0.8f, a => a
-            .Show("arrow", (0f, null), (0.52f, "arrow"))
-            .Show("heldArrow", (0f, null), (0.27f, "arrow"), (0.52f, null))
-            .Translate("string", (0f, 0f, 0f, Linear), (0.55f, 0f, 0f, SineInOut), (0.8f, Drawn, 0f, Linear))
-            .IkMix("drawArm", (0f, 0f, Linear), (0.4f, 0f, SineInOut), (0.52f, 1f, Linear))
-            .Rotate("upperArmB", (0f, 8f, SineInOut), (0.25f, -75f, QuadOut), (0.32f, -85f, SineInOut), (0.52f, 0f, Linear))
-            .Rotate("foreArmB", (0f, -55f, SineInOut), (0.25f, -25f, QuadOut), (0.32f, -10f, SineInOut), (0.52f, 0f, Linear))
-            .Rotate("torso", (0f, 0f, SineInOut), (0.28f, 6f, SineInOut), (0.6f, -2f, SineInOut), (0.8f, 0f, Linear))
-            .Rotate("head", (0f, 0f, SineInOut), (0.25f, 10f, SineInOut), (0.5f, -3f, SineInOut), (0.8f, 0f, Linear))
-            .Rotate("cape", (0f, 0f, SineInOut), (0.3f, 5f, SineInOut), (0.8f, 0f, Linear)));
+            .Show("arrow", (0f, null), (0.28f, "arrow"))
+            .Show("heldArrow", (0f, null), (0.12f, "arrow"), (0.28f, null))
+            .Translate("string", (0f, 0f, 0f, Linear), (0.28f, 0f, 0f, QuadIn), (0.33f, Drawn * 0.12f, 0f, SineInOut), (0.48f, Drawn - 0.025f, 0f, SineInOut), (0.54f, Drawn, 0f, Linear), (0.8f, Drawn, 0f, Linear))
+            .IkMix("drawArm", (0f, 0f, Linear), (0.18f, 0f, SineInOut), (0.28f, 1f, Linear))
+            .Rotate("upperArmB", (0f, 8f, SineInOut), (0.1f, -75f, QuadOut), (0.16f, -85f, SineInOut), (0.28f, 0f, Linear))
+            .Rotate("foreArmB", (0f, -55f, SineInOut), (0.1f, -25f, QuadOut), (0.16f, -10f, SineInOut), (0.28f, 0f, Linear))
+            .Rotate("torso", (0f, 0f, SineInOut), (0.14f, 6f, SineInOut), (0.3f, 0f, SineInOut), (0.5f, -3f, SineInOut), (0.8f, 0f, Linear))
+            .Rotate("head", (0f, 0f, SineInOut), (0.12f, 10f, SineInOut), (0.3f, -3f, SineInOut), (0.5f, -4f, SineInOut), (0.8f, 0f, Linear))
+            .Rotate("quiver", (0f, 0f, SineInOut), (0.12f, -7f, CubicOut), (0.18f, 5f, ElasticOut), (0.45f, 0f, Linear))
+            .Rotate("cape", (0f, 0f, SineInOut), (0.16f, 6f, SineInOut), (0.36f, -3f, SineInOut), (0.6f, 2f, SineInOut), (0.8f, 0f, Linear)));
 
         d.AddAnimation("victory", 1f, a => a
             .Show("arrow", (0f, null))
@@ -186,6 +191,7 @@ public static class ArcherRig
             .Rotate("head", (0f, 0f, QuadOut), (0.42f, 14f, QuadIn), (0.72f, 4f, SineInOut), (1f, 0f, Linear))
             .Rotate("torso", (0f, 2f, QuadOut), (0.42f, 6f, QuadIn), (1f, 2f, Linear))
             .Rotate("cape", (0f, 10f, QuadOut), (0.42f, -6f, QuadIn), (0.72f, 16f, SineInOut), (1f, 10f, Linear))
+            .Rotate("quiver", (0f, 0f, QuadOut), (0.2f, -5f, QuadIn), (0.48f, 9f, SineInOut), (0.76f, -8f, SineInOut), (1f, 0f, Linear))
             .Rotate("thighF", (0f, 18f, QuadOut), (0.2f, 2f, QuadIn), (0.42f, 10f, QuadIn), (0.72f, 20f, BackOut), (1f, 18f, Linear))
             .Rotate("shinF", (0f, -30f, QuadOut), (0.2f, -4f, QuadIn), (0.42f, -30f, QuadIn), (0.72f, -36f, BackOut), (1f, -30f, Linear))
             .Rotate("footF", (0f, 12f, QuadOut), (0.2f, 2f, QuadIn), (0.42f, 10f, QuadIn), (0.72f, 16f, BackOut), (1f, 12f, Linear))

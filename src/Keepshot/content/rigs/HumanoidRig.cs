@@ -16,7 +16,7 @@ public static class HumanoidRig
         ["idle", "walk", "run", "melee", "shoot", "throw", "callMinion", "hit", "stun", "spawn", "parachute", "land", "die", "die2", "freeze", "poison"];
 
     private static readonly string[] BodySlots =
-        ["upperArmB", "foreArmB", "handB", "thighB", "shinB", "footB", "pelvis", "torso", "head", "eye", "thighF", "shinF", "footF", "upperArmF", "foreArmF", "handF", "weapon", "gun", "rock"];
+        ["upperArmB", "foreArmB", "handB", "thighB", "shinB", "footB", "pelvis", "flap", "torso", "head", "tails", "eye", "thighF", "shinF", "footF", "upperArmF", "foreArmF", "handF", "weapon", "gun", "rock"];
 
     private static readonly BuildOnceCache<HumanoidLook, SkeletonData> Made = new();
 
@@ -59,6 +59,10 @@ public static class HumanoidRig
         d.AddBone("foreArmF", "upperArmF", 0.3f, 0f, 16f, 0.27f);
         d.AddBone("handF", "foreArmF", 0.27f, 0f, 0f, 0.08f);
         d.AddBone("weapon", "handF", 0.04f, 0f, 115f, 0.45f);
+
+        // Cloth that only follows: no length, so a ragdoll gives it no body of its own.
+        d.AddBone("flap", "hip", 0.02f, 0.15f, 184f);
+        d.AddBone("tails", "head", 0.27f, 0.17f, 150f);
     }
 
     private static void Slots(SkeletonData d, HumanoidLook look)
@@ -83,6 +87,9 @@ public static class HumanoidRig
         d.AddSlot("footB", "footB", Boot(bootsBack));
         d.AddSlot("pelvis", "hip", new ShapeAttachment("shorts",
             RigStyle.Fill(Shapes.RoundedBox(0.02f, 0f, 0.2f, 0.36f, 0.08f), look.Cloth)));
+        d.AddSlot("flap", "flap", new ShapeAttachment("flap",
+            RigStyle.Fill(Shapes.Polygon(0f, -0.045f, 0.3f, -0.055f, 0.33f, 0.045f, 0f, 0.04f), look.Trim),
+            RigStyle.Flat(Shapes.Box(0.28f, -0.005f, 0.04f, 0.095f), RigStyle.Darker(look.Trim, 0.3f))));
         d.AddSlot("torso", "torso", new ShapeAttachment("tunic",
             RigStyle.Fill(Shapes.RoundedBox(0.23f, 0.02f, 0.5f, 0.36f, 0.14f), look.Cloth),
             RigStyle.Fill(Shapes.Ellipse(0.17f, -0.07f, 0.2f, 0.16f), look.Skin),
@@ -97,6 +104,11 @@ public static class HumanoidRig
             RigStyle.Fill(Shapes.Ellipse(0.07f, -0.13f, 0.09f, 0.1f), look.Skin),
             RigStyle.Flat(Shapes.Polygon(0.02f, -0.16f, 0.08f, -0.18f, 0.07f, -0.22f), Color.FromHex("#f4ecd8")),
             RigStyle.Fill(Shapes.Polygon(0.3f, 0.16f, 0.34f, 0.1f, 0.37f, -0.08f, 0.3f, -0.2f, 0.26f, 0.12f), RigStyle.Darker(look.Cloth, 0.3f))));
+        var bandana = RigStyle.Darker(look.Cloth, 0.3f);
+        d.AddSlot("tails", "tails", new ShapeAttachment("knot",
+            RigStyle.Fill(Shapes.Polygon(0f, -0.035f, 0.24f, -0.05f, 0.26f, -0.01f, 0f, 0.02f), bandana),
+            RigStyle.Fill(Shapes.Polygon(0f, 0f, 0.18f, 0.03f, 0.19f, 0.07f, 0f, 0.04f), RigStyle.Darker(bandana, 0.15f)),
+            RigStyle.Fill(Shapes.Circle(0f, 0f, 0.04f, 10), bandana)));
         d.AddSlot("eye", "head", Eye("open", false));
         d.AddAttachment("eye", Eye("closed", true));
         d.AddAttachment("eye", new ShapeAttachment("dead",
@@ -188,18 +200,24 @@ public static class HumanoidRig
             .Rotate("upperArmB", Cycle.Rotate(2f, Cycle.Swing(0f, 3f, 0.3f)))
             .Rotate("foreArmF", Cycle.Rotate(2f, Cycle.Swing(2f, 3f, 0.35f)))
             .Rotate("weapon", Cycle.Rotate(2f, Cycle.Swing(0f, 4f, 0.45f)))
+            .Rotate("tails", Cycle.Rotate(2f, Cycle.Swing(0f, 4f, 0.45f)))
+            .Rotate("flap", Cycle.Rotate(2f, Cycle.Swing(0f, 1.5f, 0.3f)))
             .Rotate("thighF", Cycle.Rotate(2f, p => 1.5f - (1.5f * MathF.Cos(2f * MathF.PI * p))))
             .Rotate("shinF", Cycle.Rotate(2f, p => -3f + (3f * MathF.Cos(2f * MathF.PI * p))))
             .Rotate("thighB", Cycle.Rotate(2f, p => 1.5f - (1.5f * MathF.Cos(2f * MathF.PI * p))))
             .Rotate("shinB", Cycle.Rotate(2f, p => -3f + (3f * MathF.Cos(2f * MathF.PI * p))))
             .Show("eye", (0f, "open"), (1.55f, "closed"), (1.65f, "open")));
 
-        Gait(d, "walk", 0.9f, thigh: 26f, knee: 52f, bob: 0.035f, lean: -4f, arm: 22f, elbow: 14f);
-        Gait(d, "run", 0.55f, thigh: 42f, knee: 95f, bob: 0.07f, lean: -16f, arm: 42f, elbow: 70f);
+        Gait(d, "walk", 0.9f, thigh: 26f, knee: 52f, bob: 0.035f, lean: -4f, arm: 22f, elbow: 14f, trail: -6f);
+        Gait(d, "run", 0.55f, thigh: 42f, knee: 95f, bob: 0.07f, lean: -16f, arm: 42f, elbow: 70f, trail: -40f);
     }
 
-    /// <summary>A walk or run cycle: phase 0 is the front foot's heel strike, 0.5 the back foot's.</summary>
-    private static void Gait(SkeletonData d, string name, float t, float thigh, float knee, float bob, float lean, float arm, float elbow)
+    /// <summary>
+    /// A walk or run cycle: phase 0 is the front foot's heel strike, 0.5 the back foot's. The cloth
+    /// lags what drives it: the flap the front thigh, the bandana's tails each bob of the head, both
+    /// blown back by <paramref name="trail"/> degrees.
+    /// </summary>
+    private static void Gait(SkeletonData d, string name, float t, float thigh, float knee, float bob, float lean, float arm, float elbow, float trail)
     {
         float Thigh(float p) => thigh * MathF.Cos(2f * MathF.PI * p) + (thigh * 0.15f);
         float Knee(float p) => -(6f + Cycle.Bump(p, 0.08f, 0.07f, knee * 0.25f) + Cycle.Bump(p, 0.72f, 0.15f, knee));
@@ -220,23 +238,27 @@ public static class HumanoidRig
             .Rotate("upperArmB", Cycle.Rotate(t, Cycle.Swing(0f, arm, 0f)))
             .Rotate("foreArmF", Cycle.Rotate(t, Cycle.Swing(elbow * 0.6f, elbow * 0.4f, 0.56f)))
             .Rotate("foreArmB", Cycle.Rotate(t, Cycle.Swing(elbow * 0.6f, elbow * 0.4f, 0.06f)))
-            .Rotate("weapon", Cycle.Rotate(t, Cycle.Swing(0f, arm * 0.3f, 0.62f))));
+            .Rotate("weapon", Cycle.Rotate(t, Cycle.Swing(0f, arm * 0.3f, 0.62f)))
+            .Rotate("flap", Cycle.Rotate(t, p => (trail * 0.4f) + (0.45f * Thigh(p - 0.1f))))
+            .Rotate("tails", Cycle.Rotate(t, Cycle.Swing(trail, 9f, 0.12f, 2f))));
     }
 
     private static void Attacks(SkeletonData d)
     {
         d.AddAnimation("melee", 0.8f, a => a
-            .Translate("hip", (0f, 0f, 0f, QuadOut), (0.28f, -0.06f, -0.03f, SineInOut), (0.4f, 0.14f, -0.07f, BackOut), (0.55f, 0.12f, -0.06f, SineInOut), (0.8f, 0f, 0f, Linear))
-            .Rotate("torso", (0f, 0f, QuadOut), (0.28f, 16f, SineInOut), (0.34f, 18f, CubicIn), (0.4f, -24f, BackOut), (0.55f, -20f, SineInOut), (0.8f, 0f, Linear))
-            .Rotate("head", (0f, 0f, QuadOut), (0.28f, -8f, SineInOut), (0.4f, 10f, BackOut), (0.8f, 0f, Linear))
-            .Rotate("upperArmF", (0f, 0f, QuadOut), (0.28f, -165f, SineInOut), (0.34f, -172f, CubicIn), (0.41f, 95f, BackOut), (0.55f, 70f, SineInOut), (0.8f, 0f, Linear))
+            .Translate("hip", (0f, 0f, 0f, SineInOut), (0.1f, 0.02f, -0.04f, QuadOut), (0.28f, -0.06f, -0.03f, SineInOut), (0.4f, 0.14f, -0.07f, BackOut), (0.55f, 0.12f, -0.06f, SineInOut), (0.68f, -0.02f, 0.01f, SineInOut), (0.8f, 0f, 0f, Linear))
+            .Rotate("torso", (0f, 0f, SineInOut), (0.1f, -4f, QuadOut), (0.28f, 16f, SineInOut), (0.34f, 18f, CubicIn), (0.4f, -24f, BackOut), (0.55f, -20f, SineInOut), (0.68f, 4f, SineInOut), (0.8f, 0f, Linear))
+            .Rotate("head", (0f, 0f, SineInOut), (0.1f, 4f, QuadOut), (0.28f, -8f, SineInOut), (0.4f, 10f, BackOut), (0.52f, 14f, SineInOut), (0.7f, -3f, SineInOut), (0.8f, 0f, Linear))
+            .Rotate("upperArmF", (0f, 0f, SineInOut), (0.1f, 12f, QuadOut), (0.28f, -165f, SineInOut), (0.34f, -172f, CubicIn), (0.41f, 95f, BackOut), (0.55f, 70f, SineInOut), (0.68f, -12f, SineInOut), (0.8f, 0f, Linear))
             .Rotate("foreArmF", (0f, 0f, QuadOut), (0.28f, 40f, SineInOut), (0.34f, 45f, CubicIn), (0.41f, -5f, BackOut), (0.8f, 0f, Linear))
             .Rotate("weapon", (0f, 0f, QuadOut), (0.3f, 25f, CubicIn), (0.41f, -30f, ElasticOut), (0.8f, 0f, Linear))
             .Rotate("upperArmB", (0f, 0f, QuadOut), (0.28f, 40f, SineInOut), (0.41f, -35f, BackOut), (0.8f, 0f, Linear))
             .Rotate("thighF", (0f, 0f, QuadOut), (0.28f, -5f, SineInOut), (0.4f, 30f, BackOut), (0.6f, 28f, SineInOut), (0.8f, 0f, Linear))
             .Rotate("shinF", (0f, 0f, QuadOut), (0.4f, -30f, BackOut), (0.6f, -25f, SineInOut), (0.8f, 0f, Linear))
             .Rotate("thighB", (0f, 0f, QuadOut), (0.28f, 8f, SineInOut), (0.4f, -18f, BackOut), (0.8f, 0f, Linear))
-            .Rotate("shinB", (0f, 0f, QuadOut), (0.28f, -15f, SineInOut), (0.4f, -8f, BackOut), (0.8f, 0f, Linear)));
+            .Rotate("shinB", (0f, 0f, QuadOut), (0.28f, -15f, SineInOut), (0.4f, -8f, BackOut), (0.8f, 0f, Linear))
+            .Rotate("tails", (0f, 0f, SineInOut), (0.12f, 6f, SineInOut), (0.34f, -14f, CubicIn), (0.45f, 28f, SineInOut), (0.54f, -10f, SineInOut), (0.64f, 5f, SineInOut), (0.8f, 0f, Linear))
+            .Rotate("flap", (0f, 0f, SineInOut), (0.3f, 6f, CubicIn), (0.43f, -16f, SineInOut), (0.52f, 9f, SineInOut), (0.62f, -4f, SineInOut), (0.8f, 0f, Linear)));
 
         d.AddAnimation("shoot", 0.9f, a => a
             .Show("weapon", (0f, null))
@@ -285,6 +307,8 @@ public static class HumanoidRig
             .Rotate("upperArmB", (0f, 0f, CubicOut), (0.07f, -25f, BackOut), (0.4f, 0f, Linear))
             .Rotate("foreArmF", (0f, 0f, CubicOut), (0.08f, 30f, BackOut), (0.4f, 0f, Linear))
             .Rotate("weapon", (0f, 0f, CubicOut), (0.09f, -25f, ElasticOut), (0.4f, 0f, Linear))
+            .Rotate("tails", (0f, 0f, CubicOut), (0.08f, -18f, SineInOut), (0.18f, 10f, SineInOut), (0.28f, -4f, SineInOut), (0.4f, 0f, Linear))
+            .Rotate("flap", (0f, 0f, CubicOut), (0.07f, 10f, SineInOut), (0.16f, -6f, SineInOut), (0.26f, 2f, SineInOut), (0.4f, 0f, Linear))
             .Show("eye", (0f, "closed"), (0.25f, "open")));
 
         d.AddAnimation("stun", 1.2f, a => a
@@ -374,7 +398,9 @@ public static class HumanoidRig
             .Rotate("thighF", (0f, 0f, CubicOut), (0.12f, 15f, QuadIn), (0.55f, -10f, BackOut), (1.1f, -5f, Linear))
             .Rotate("shinF", (0f, 0f, CubicOut), (0.12f, -30f, QuadIn), (0.55f, -15f, BackOut), (1.1f, -20f, Linear))
             .Rotate("thighB", (0f, 0f, CubicOut), (0.12f, 25f, QuadIn), (0.55f, 20f, BackOut), (1.1f, 18f, Linear))
-            .Rotate("shinB", (0f, 0f, CubicOut), (0.12f, -45f, QuadIn), (0.55f, -35f, BackOut), (1.1f, -40f, Linear)));
+            .Rotate("shinB", (0f, 0f, CubicOut), (0.12f, -45f, QuadIn), (0.55f, -35f, BackOut), (1.1f, -40f, Linear))
+            .Rotate("tails", (0f, 0f, CubicOut), (0.14f, -20f, QuadIn), (0.5f, 30f, SineInOut), (0.62f, -8f, SineInOut), (0.78f, 6f, SineInOut), (1.1f, 4f, Linear))
+            .Rotate("flap", (0f, 0f, CubicOut), (0.14f, -10f, QuadIn), (0.5f, 25f, SineInOut), (0.6f, -10f, SineInOut), (0.75f, 8f, SineInOut), (1.1f, 6f, Linear)));
 
         d.AddAnimation("die2", 1.2f, a => a
             .Show("eye", (0f, "closed"), (0.4f, "dead"))
@@ -388,6 +414,8 @@ public static class HumanoidRig
             .Rotate("thighB", (0f, 0f, QuadIn), (0.3f, 45f, CubicIn), (0.7f, -5f, BackOut), (1.2f, 0f, Linear))
             .Rotate("shinB", (0f, 0f, QuadIn), (0.3f, -85f, CubicIn), (0.7f, -20f, BackOut), (1.2f, -25f, Linear))
             .Rotate("upperArmF", (0f, 0f, QuadIn), (0.3f, 40f, CubicIn), (0.7f, 150f, BackOut), (1.2f, 160f, Linear))
-            .Rotate("upperArmB", (0f, 0f, QuadIn), (0.3f, 30f, CubicIn), (0.7f, 120f, BackOut), (1.2f, 130f, Linear)));
+            .Rotate("upperArmB", (0f, 0f, QuadIn), (0.3f, 30f, CubicIn), (0.7f, 120f, BackOut), (1.2f, 130f, Linear))
+            .Rotate("tails", (0f, 0f, QuadIn), (0.3f, 20f, CubicIn), (0.68f, -30f, SineInOut), (0.8f, 10f, SineInOut), (0.95f, -3f, SineInOut), (1.2f, 0f, Linear))
+            .Rotate("flap", (0f, 0f, QuadIn), (0.3f, -12f, CubicIn), (0.68f, 20f, SineInOut), (0.8f, -8f, SineInOut), (0.95f, 3f, SineInOut), (1.2f, 2f, Linear)));
     }
 }
