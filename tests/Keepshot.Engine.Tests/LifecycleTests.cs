@@ -18,7 +18,7 @@ public sealed class LifecycleTests
         {
             Calls.Add(Tag + "start");
             StartRoutine(Routine());
-            Invoke(nameof(Delayed), 0f);
+            Invoke(Delayed, 0f);
         }
 
         protected override void Update() => Calls.Add(Tag + "update");
@@ -38,7 +38,7 @@ public sealed class LifecycleTests
             }
         }
 
-        private void Delayed() => Calls.Add(Tag + "delayed");
+        public void Delayed() => Calls.Add(Tag + "delayed");
     }
 
     [Fact]
@@ -86,10 +86,10 @@ public sealed class LifecycleTests
         var go = new GameObject("a");
         var rec = go.AddComponent<Recorder>();
         host.Step();
-        rec.Invoke("Delayed", 0.5f);
+        rec.Invoke(rec.Delayed, 0.5f);
         go.SetActive(false);
         Assert.Contains("disable", rec.Calls);
-        Assert.False(rec.IsInvoking("Delayed"));
+        Assert.False(rec.IsInvoking(rec.Delayed));
         Assert.Equal(0, host.Runtime.RoutineCount);
 
         rec.Calls.Clear();
@@ -150,31 +150,23 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void DelayedCallNamesAreCheckedWhenScheduled()
-    {
-        using var host = TestHosts.WithScene();
-        var rec = new GameObject("a").AddComponent<Recorder>();
-        Assert.Throws<ArgumentException>(() => rec.Invoke("NoSuchMethod", 1f));
-    }
-
-    [Fact]
-    public void DelayedCallsEachRunTheirOwnMethodInTimeOrderAndCancellingOneNameLeavesTheRest()
+    public void DelayedCallsEachRunTheirOwnMethodInTimeOrderAndCancellingOneLeavesTheRest()
     {
         using var host = TestHosts.WithScene();
         var a = new GameObject("a").AddComponent<Caller>();
         var b = new GameObject("b").AddComponent<Caller>();
         host.Step();
-        a.InvokeRepeating(nameof(Caller.Tick), 0.05f, 0.1f);
-        a.Invoke(nameof(Caller.Tock), 0.1f);
-        b.Invoke(nameof(Caller.Tock), 0.12f);
-        a.Invoke(nameof(Caller.Tick), 0.17f);
-        b.Invoke(nameof(Caller.Tick), 0.3f);
-        b.Invoke(nameof(Caller.Tock), 0.31f);
+        a.InvokeRepeating(a.Tick, 0.05f, 0.1f);
+        a.Invoke(a.Tock, 0.1f);
+        b.Invoke(b.Tock, 0.12f);
+        a.Invoke(a.Tick, 0.17f);
+        b.Invoke(b.Tick, 0.3f);
+        b.Invoke(b.Tock, 0.31f);
         host.Step(14);
         Assert.Equal(["a tick", "a tock", "b tock", "a tick", "a tick"], Caller.Log);
-        a.CancelInvoke(nameof(Caller.Tick));
-        Assert.False(a.IsInvoking(nameof(Caller.Tick)));
-        Assert.True(b.IsInvoking(nameof(Caller.Tick)));
+        a.CancelInvoke(a.Tick);
+        Assert.False(a.IsInvoking(a.Tick));
+        Assert.True(b.IsInvoking(b.Tick));
         host.Step(30);
         Assert.Equal(["a tick", "a tock", "b tock", "a tick", "a tick", "b tick", "b tock"], Caller.Log);
         Caller.Log.Clear();

@@ -53,7 +53,7 @@ public sealed class TimeTests
         host.Step();
         counter.StartRoutine(counter.Waits(real: false));
         counter.StartRoutine(counter.Waits(real: true));
-        counter.InvokeRepeating(nameof(StepCounter.Tick), 0.1f, 0.1f);
+        counter.InvokeRepeating(counter.Tick, 0.1f, 0.1f);
         Time.TimeScale = 0f;
         var steps = counter.Steps;
         var gameTime = host.Runtime.Time.GameTime;

@@ -77,7 +77,7 @@ public sealed class UiTests
         var shooter = new GameObject("shooter").AddComponent<Shooter>();
         var canvas = UiBuilder.CreateCanvas("ui");
         var button = UiBuilder.AddButton(UiBuilder.CreateElement("ok", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f)), "OK", 30, Color.Blue, Color.White);
-        button.OnClick.Bind(target, nameof(Target.OnPressed));
+        button.OnClick.Bind(target.OnPressed);
         host.Step();
 
         host.Input.Click(new Vector2(640f, 360f), frames: 3);
@@ -102,7 +102,7 @@ public sealed class UiTests
 
         // Half inside the window (x 400 to 600 on screen, the window ends at 500), and one wholly outside.
         var half = UiBuilder.AddButton(UiBuilder.CreateElement("half", window.Transform, Vector2.Zero, new Vector2(300f, 50f), new Vector2(200f, 80f)), "", 0, Color.Red, Color.White);
-        half.OnClick.Bind(target, nameof(Target.OnPressed));
+        half.OnClick.Bind(target.OnPressed);
         UiBuilder.AddImage(UiBuilder.CreateElement("away", window.Transform, Vector2.Zero, new Vector2(900f, 50f), new Vector2(100f, 80f)), Color.Green);
         host.Step();
 
@@ -230,12 +230,20 @@ public sealed class UiTests
     }
 
     [Fact]
-    public void BindingAMissingOperationFailsAtOnceWithItsName()
+    public void ABoundOperationIsNamedAfterItsComponentAndSkippedOnceThatIsDestroyed()
     {
         using var host = Host();
         var target = new GameObject("t").AddComponent<Target>();
-        var e = Assert.Throws<ArgumentException>(() => new ClickEvent().Bind(target, "Nope"));
-        Assert.Contains("Target has no parameterless operation 'Nope'", e.Message);
+        var click = new ClickEvent();
+        click.Bind(target.OnPressed);
+        Assert.Equal(["Target.OnPressed"], click.ListenerNames);
+
+        click.Invoke();
+        GameObject.Destroy(target.GameObject);
+        host.Step();
+        click.Invoke();
+        Assert.Equal(1, target.Clicks);
+        Assert.Equal(0, host.Runtime.Log.Errors);
     }
 
     [Fact]

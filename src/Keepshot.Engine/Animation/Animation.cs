@@ -19,8 +19,6 @@ public sealed class Animation
     /// <summary>Length of one play in seconds.</summary>
     public float Duration { get; }
 
-    public IReadOnlyList<Timeline> Timelines => timelineArray;
-
     /// <summary>Poses <paramref name="skeleton"/> at <paramref name="time"/> seconds, blended by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha = 1f)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Keepshot.Engine;
 
 /// <summary>
@@ -28,7 +30,24 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, string functionName, params object?[] arguments)
     {
         ArgumentException.ThrowIfNullOrEmpty(functionName);
-        var e = new AnimationEvent(Mathf.Clamp(time, 0f, Length), functionName, arguments);
+        return AddEvent(new AnimationEvent(time, functionName, arguments));
+    }
+
+    /// <summary>
+    /// Places <paramref name="call"/> at <paramref name="time"/> seconds, made on each component of
+    /// the animator's object that is a <typeparamref name="T"/> (<c>AddEvent&lt;Archer&gt;(0.4f, a =&gt; a.Release())</c>).
+    /// </summary>
+    public AnimationClip AddEvent<T>(float time, Action<T> call, [CallerArgumentExpression(nameof(call))] string name = "")
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return AddEvent(new AnimationEvent(time, name, []) { Receiver = typeof(T), Call = target => call((T)target) });
+    }
+
+    /// <summary>Places a copy of <paramref name="e"/> (clamped into the clip), as when a clip is fitted to another length.</summary>
+    public AnimationClip AddEvent(AnimationEvent e)
+    {
+        e = e with { Time = Mathf.Clamp(e.Time, 0f, Length) };
         var at = events.FindLastIndex(x => x.Time <= e.Time) + 1;
         events.Insert(at, e);
         return this;

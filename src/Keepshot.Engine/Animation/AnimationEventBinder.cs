@@ -1,16 +1,16 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Keepshot.Engine;
 
-/// <summary>Finds, once per clip, the component methods its events call, and reports the ones that match nothing.</summary>
+/// <summary>Finds, once per clip, the components its events call, and reports the events that match nothing.</summary>
 internal static class AnimationEventBinder
 {
     // Every enemy of a kind binds the same events on the same component types: look each pair up once.
     private static readonly ConcurrentDictionary<(Type, AnimationEvent), (MethodInfo? Method, object?[] Arguments)> Lookups = new();
 
-    /// <summary>A matched method; one without arguments or result is also bound as a delegate, which calls it without reflection.</summary>
-    internal readonly record struct Binding(Component Target, MethodInfo Method, object?[] Arguments, Action? Call);
+    internal readonly record struct Binding(Component Target, string Name, Action Call);
 
     public static Binding[][] Bind(GameObject owner, AnimationClip clip, Logger log)
     {
@@ -21,16 +21,28 @@ internal static class AnimationEventBinder
             var found = new List<Binding>();
             foreach (var c in owner.components)
             {
-                var (method, args) = Lookups.GetOrAdd((c.GetType(), e), static key => Find(key.Item1, key.Item2));
+                if (e.Call is { } call)
+                {
+                    if (e.Receiver!.IsInstanceOfType(c)) found.Add(new Binding(c, e.FunctionName, () => call(c)));
+                    continue;
+                }
+
+                var type = c.GetType();
+                if (!Lookups.TryGetValue((type, e), out var lookup)) lookup = Lookups.GetOrAdd((type, e), Find(type, e));
+                var (method, args) = lookup;
                 if (method is null) continue;
-                var call = args.Length == 0 && method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(c) : null;
-                found.Add(new Binding(c, method, args, call));
+
+                // A method without arguments or result is bound as a delegate, which calls it without reflection.
+                var invoke = args.Length == 0 && method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(c) : () => method.Invoke(c, args);
+                found.Add(new Binding(c, method.Name, invoke));
             }
 
             if (found.Count == 0)
             {
-                var signature = string.Join(", ", e.Arguments.Select(a => a?.GetType().Name ?? "null"));
-                log.Error($"animation event '{e.FunctionName}' at {e.Time:0.###} s of clip '{clip.Name}' on '{owner.Name}': no component has a method {e.FunctionName}({signature})");
+                var wanted = e.Receiver is { } receiver
+                    ? $"no component is a {receiver.Name}"
+                    : $"no component has a method {e.FunctionName}({string.Join(", ", e.Arguments.Select(a => a?.GetType().Name ?? "null"))})";
+                log.Error($"animation event '{e.FunctionName}' at {e.Time:0.###} s of clip '{clip.Name}' on '{owner.Name}': {wanted}");
             }
 
             result[i] = [.. found];
@@ -39,24 +51,26 @@ internal static class AnimationEventBinder
         return result;
     }
 
-    private static (MethodInfo? Method, object?[] Arguments) Find(Type type, AnimationEvent e)
+    // Component keeps its subclasses' methods through trimming, so a name from data still finds its method.
+    private static (MethodInfo? Method, object?[] Arguments) Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, AnimationEvent e)
     {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        // Most derived first, as the runtime lists them; the engine's own base methods are never events.
+        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != e.FunctionName || m.ContainsGenericParameters) continue;
-                var ps = m.GetParameters();
-                if (ps.Length != e.Arguments.Length) continue;
-                var converted = new object?[ps.Length];
-                var ok = true;
-                for (var i = 0; i < ps.Length && ok; i++) ok = TryConvert(e.Arguments[i], ps[i].ParameterType, out converted[i]);
-                if (ok) return (m, converted);
-            }
+            if (m.Name != e.FunctionName || m.ContainsGenericParameters || !IsGameMethod(m)) continue;
+            var ps = m.GetParameters();
+            if (ps.Length != e.Arguments.Length) continue;
+            var converted = new object?[ps.Length];
+            var ok = true;
+            for (var i = 0; i < ps.Length && ok; i++) ok = TryConvert(e.Arguments[i], ps[i].ParameterType, out converted[i]);
+            if (ok) return (m, converted);
         }
 
         return (null, []);
     }
+
+    private static bool IsGameMethod(MethodInfo m) =>
+        m.DeclaringType is { } d && d != typeof(Component) && typeof(Component).IsAssignableFrom(d);
 
     private static bool TryConvert(object? value, Type target, out object? converted)
     {

@@ -39,18 +39,10 @@ public sealed class Animator : Component
     /// <summary>True when it has a controller and its object is active.</summary>
     public bool IsInitialized => controller is not null && Live;
 
-    public int LayerCount => layers.Length;
-
     public void SetTrigger(string name)
     {
         var i = Index(name, AnimatorParameterType.Trigger);
         if (i >= 0) values[i] = 1f;
-    }
-
-    public void ResetTrigger(string name)
-    {
-        var i = Index(name, AnimatorParameterType.Trigger);
-        if (i >= 0) values[i] = 0f;
     }
 
     /// <summary>Whether the trigger is set and not yet consumed by a transition.</summary>
@@ -82,18 +74,6 @@ public sealed class Animator : Component
     {
         var i = Index(name, AnimatorParameterType.Float);
         return i >= 0 ? values[i] : 0f;
-    }
-
-    public void SetInteger(string name, int value)
-    {
-        var i = Index(name, AnimatorParameterType.Int);
-        if (i >= 0) values[i] = value;
-    }
-
-    public int GetInteger(string name)
-    {
-        var i = Index(name, AnimatorParameterType.Int);
-        return i >= 0 ? (int)values[i] : 0;
     }
 
     /// <summary>The state layer <paramref name="layerIndex"/> plays; an empty name before the first animation step.</summary>
@@ -324,18 +304,17 @@ public sealed class Animator : Component
             if (b.Target.IsDestroyed) continue;
             try
             {
-                if (b.Call is { } call) call();
-                else b.Method.Invoke(b.Target, b.Arguments);
+                b.Call();
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
-                GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e.InnerException);
+                GameObject.Runtime.Lifecycle.Report(b.Target, b.Name, e.InnerException);
             }
 #pragma warning disable CA1031 // a clip event that throws is reported like any handler, and the frame goes on
-            catch (Exception e) when (b.Call is not null)
+            catch (Exception e)
 #pragma warning restore CA1031
             {
-                GameObject.Runtime.Lifecycle.Report(b.Target, b.Method.Name, e);
+                GameObject.Runtime.Lifecycle.Report(b.Target, b.Name, e);
             }
         }
     }

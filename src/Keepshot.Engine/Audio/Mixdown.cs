@@ -50,6 +50,4 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
         for (var i = 0; i < samples.Length; i++) samples[i] = Mastering.Limit(samples[i], Mastering.OutputCeiling);
         return this;
     }
-
-    public AudioClip ToClip(string name) => new(name, samples, sampleRate);
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Keepshot.Engine;
@@ -210,7 +211,8 @@ internal sealed class Lifecycle
 
     private void AddToPhases(Component c)
     {
-        var traits = TraitCache.GetOrAdd(c.GetType(), Traits.Of);
+        var type = c.GetType();
+        if (!TraitCache.TryGetValue(type, out var traits)) traits = TraitCache.GetOrAdd(type, Traits.Of(type));
         if (traits.HasUpdate && c.UpdateSlot < 0) Updates.Add(c);
         if (traits.HasLateUpdate && c.LateSlot < 0) LateUpdates.Add(c);
         if (traits.HasFixedUpdate && c.FixedSlot < 0) FixedUpdates.Add(c);
@@ -237,9 +239,11 @@ internal sealed class Lifecycle
 
     private sealed record Traits(bool HasUpdate, bool HasLateUpdate, bool HasFixedUpdate)
     {
-        public static Traits Of(Type type) => new(Overrides(type, "Update"), Overrides(type, "LateUpdate"), Overrides(type, "FixedUpdate"));
+        public static Traits Of([DynamicallyAccessedMembers(Methods)] Type type) => new(Overrides(type, "Update"), Overrides(type, "LateUpdate"), Overrides(type, "FixedUpdate"));
 
-        private static bool Overrides(Type type, string name) =>
+        private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
             type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
     }
 }

@@ -61,17 +61,6 @@ public sealed class InputState
         padAxes[(int)axis] = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? Math.Clamp(value, 0f, 1f) : Math.Clamp(value, -1f, 1f);
     }
 
-    /// <summary>True when any key went down this frame.</summary>
-    public bool AnyKeyDown()
-    {
-        for (var i = 0; i < KeyCount; i++)
-        {
-            if (keys[i] && !previousKeys[i]) return true;
-        }
-
-        return false;
-    }
-
     public void SetKey(Key key, bool down)
     {
         if (Valid(key)) keys[(int)key] = down;
@@ -89,14 +78,6 @@ public sealed class InputState
         Array.Copy(buttons, previousButtons, ButtonCount);
         Array.Copy(padButtons, previousPadButtons, GamepadButtonCount);
         Wheel = 0;
-    }
-
-    internal void ReleaseAll()
-    {
-        Array.Clear(keys);
-        Array.Clear(buttons);
-        Array.Clear(padButtons);
-        Array.Clear(padAxes);
     }
 
     private static bool Valid(Key key) => (int)key is > 0 and < KeyCount;

@@ -17,8 +17,6 @@ public static class Mathf
 
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
 
-    public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
-
     /// <summary>1 for zero and positive values, -1 for negative ones.</summary>
     public static float Sign(float value) => value >= 0f ? 1f : -1f;
 
@@ -63,12 +61,6 @@ public static class Mathf
     }
 
     public static float Repeat(float t, float length) => Clamp(t - (MathF.Floor(t / length) * length), 0f, length);
-
-    public static float PingPong(float t, float length)
-    {
-        t = Repeat(t, length * 2f);
-        return length - MathF.Abs(t - length);
-    }
 
     public static float DeltaAngle(float current, float target)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Keepshot.Engine;
 
@@ -15,6 +16,9 @@ namespace Keepshot.Engine;
 /// <item><see cref="OnDestroy"/> when the component or its object is destroyed (also at scene unload).</item>
 /// </list>
 /// </summary>
+// Trimming keeps every component's methods: the frame loop asks each type which handlers it has, and
+// clip data may name the method an animation event calls.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool enabled = true;
@@ -46,11 +50,6 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal bool Live { get; set; }
-
-    /// <summary>The method this component last invoked by name, and its delegate.</summary>
-    internal System.Reflection.MethodInfo? InvokedMethod { get; set; }
-
-    internal Action? InvokedAction { get; set; }
 
     internal int UpdateSlot { get; set; } = -1;
 
@@ -86,24 +85,21 @@ public abstract class Component
 
     public void StopAllRoutines() => GameObject.Runtime.Routines.StopAll(this);
 
-    /// <summary>
-    /// Calls the parameterless method <paramref name="methodName"/> of this component after
-    /// <paramref name="delay"/> seconds of game time. The name is checked now: use <c>nameof</c>.
-    /// </summary>
-    public void Invoke(string methodName, float delay) => GameObject.Runtime.DelayedCalls.Schedule(this, methodName, delay, -1f);
+    /// <summary>Calls <paramref name="operation"/> after <paramref name="delay"/> seconds of game time, unless this component is switched off or destroyed first.</summary>
+    public void Invoke(Action operation, float delay) => GameObject.Runtime.DelayedCalls.Schedule(this, operation, delay, -1f);
 
     /// <summary>As <see cref="Invoke"/>, then again every <paramref name="rate"/> seconds of game time.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate)
+    public void InvokeRepeating(Action operation, float delay, float rate)
     {
         if (rate <= 0f) throw new ArgumentOutOfRangeException(nameof(rate), rate, "the repeat rate must be positive");
-        GameObject.Runtime.DelayedCalls.Schedule(this, methodName, delay, rate);
+        GameObject.Runtime.DelayedCalls.Schedule(this, operation, delay, rate);
     }
 
     public void CancelInvoke() => GameObject.Runtime.DelayedCalls.CancelAll(this);
 
-    public void CancelInvoke(string methodName) => GameObject.Runtime.DelayedCalls.Cancel(this, methodName);
+    public void CancelInvoke(Action operation) => GameObject.Runtime.DelayedCalls.Cancel(this, operation);
 
-    public bool IsInvoking(string methodName) => GameObject.Runtime.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking(Action operation) => GameObject.Runtime.DelayedCalls.IsPending(this, operation);
 
     public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
 

@@ -31,23 +31,6 @@ public readonly record struct LayerMask(int Value)
     /// <summary>The layer called <paramref name="name"/>, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
 
-    /// <summary>The name of <paramref name="layer"/>, or an empty text for an unnamed layer.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? Names[layer] ?? "" : "";
-
-    /// <summary>The mask of the named layers; an unknown name is an error, so a typo cannot silently mask nothing.</summary>
-    public static LayerMask GetMask(params string[] layerNames)
-    {
-        var value = 0;
-        foreach (var name in layerNames)
-        {
-            var layer = NameToLayer(name);
-            if (layer < 0) throw new ArgumentException($"no layer is named '{name}'", nameof(layerNames));
-            value |= 1 << layer;
-        }
-
-        return new LayerMask(value);
-    }
-
     /// <summary>The mask holding only <paramref name="layers"/>.</summary>
     public static LayerMask Of(params int[] layers)
     {

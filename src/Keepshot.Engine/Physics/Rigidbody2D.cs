@@ -130,8 +130,6 @@ public sealed class Rigidbody2D : Component
     /// <summary>Angle of the body in degrees.</summary>
     public float Rotation => Body is null ? Transform.EulerAngles.Z : Body.Rotation * Mathf.Rad2Deg;
 
-    public bool IsSleeping => Body is not null && !Body.Awake;
-
     internal BodyLink? Link { get; set; }
 
     internal Body? Body => Link?.Body;
@@ -150,25 +148,12 @@ public sealed class Rigidbody2D : Component
         else Body.ApplyForce(force.ToAether());
     }
 
-    /// <summary>As <see cref="AddForce"/>, at a world point (which also turns the body).</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
-    {
-        if (bodyType != RigidbodyType2D.Dynamic || Body is null) return;
-        if (mode == ForceMode2D.Impulse) Body.ApplyLinearImpulse(force.ToAether(), position.ToAether());
-        else Body.ApplyForce(force.ToAether(), position.ToAether());
-    }
-
     /// <summary>Torque in newton-metres for the next step, or an angular impulse at once; positive turns counter-clockwise.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         if (bodyType != RigidbodyType2D.Dynamic || Body is null) return;
         if (mode == ForceMode2D.Impulse) Body.ApplyAngularImpulse(torque);
         else Body.ApplyTorque(torque);
-    }
-
-    public void WakeUp()
-    {
-        if (Body is not null) Body.Awake = true;
     }
 
     internal void Stop()

@@ -39,14 +39,5 @@ public sealed class Material : MaterialProperties
     /// <summary>Multiplies the texture coordinates (2 shows the image twice across).</summary>
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
-    /// <summary>Sets the offset of a texture property; only the main texture ("_MainTex") is drawn.</summary>
-    public void SetTextureOffset(string name, Vector2 offset)
-    {
-        if (name == "_MainTex") MainTextureOffset = offset;
-        else SetVector(name + "_ST", new Vector4(offset, 0f, 0f));
-    }
-
-    public Vector2 GetTextureOffset(string name) => name == "_MainTex" ? MainTextureOffset : new Vector2(GetVector(name + "_ST").X, GetVector(name + "_ST").Y);
-
     public override string ToString() => Name;
 }

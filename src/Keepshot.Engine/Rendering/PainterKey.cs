@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
@@ -69,6 +70,9 @@ internal static class PainterKey
         }
     }
 
+    // Trimming keeps every field that code reads, so the fields it may drop are ones no painter
+    // reads: they cannot change what is painted, and the key does not need them.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A dropped field is one no painter reads.")]
     private static bool DescribeFields(object value, StringBuilder text, int depth)
     {
         var type = value.GetType();

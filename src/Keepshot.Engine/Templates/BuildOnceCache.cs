@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Keepshot.Engine;
 
@@ -7,7 +8,7 @@ namespace Keepshot.Engine;
 /// Several runtimes may ask for the same entry at once, on different threads: each value is built
 /// exactly once and every caller gets that one.
 /// </summary>
-public sealed class BuildOnceCache<TKey, TValue>
+public sealed class BuildOnceCache<TKey, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] TValue>
     where TKey : notnull
 {
     private readonly ConcurrentDictionary<TKey, Lazy<TValue>> entries = new();

@@ -42,12 +42,6 @@ public sealed class Canvas : Component
 
     private int ScreenHeight => GameObject.Runtime.Platform.ScreenHeight;
 
-    /// <summary>Canvas units to window pixels.</summary>
-    public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
-
-    /// <summary>Window pixels to canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
-
     internal override void EngineEnabled() => UiSystem.Of(GameObject.Runtime).Add(this);
 
     internal override void EngineDisabled() => UiSystem.Of(GameObject.Runtime).Remove(this);

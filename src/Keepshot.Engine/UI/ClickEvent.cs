@@ -1,17 +1,13 @@
-using System.Reflection;
-
 namespace Keepshot.Engine;
 
 /// <summary>
-/// What a button calls when clicked: listeners added in code, and component operations bound
-/// by name (as scene data binds them). A listener that throws is logged; the others still run.
+/// What a button calls when clicked: listeners and component operations added in code. A
+/// listener that throws is logged; the others still run.
 /// </summary>
 public sealed class ClickEvent
 {
     private readonly List<Action> listeners = [];
     private readonly List<string> names = [];
-
-    public int ListenerCount => listeners.Count;
 
     /// <summary>"Type.Method" for each listener, in call order (for diagnostics and tests).</summary>
     public IReadOnlyList<string> ListenerNames => names;
@@ -19,33 +15,18 @@ public sealed class ClickEvent
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
-        names.Add(listener.Method.DeclaringType is { } t ? $"{t.Name}.{listener.Method.Name}" : listener.Method.Name);
+        names.Add(NameOf(listener));
     }
 
-    public void RemoveAllListeners()
+    /// <summary>Binds a component's operation (<c>Bind(menu.Pause)</c>); it is skipped once that component is destroyed.</summary>
+    public void Bind(Action operation)
     {
-        listeners.Clear();
-        names.Clear();
-    }
-
-    /// <summary>
-    /// Binds the parameterless operation <paramref name="methodName"/> of <paramref name="target"/>.
-    /// The name is checked now: a missing operation throws with the names that exist.
-    /// </summary>
-    public void Bind(Component target, string methodName)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        var method = target.GetType().GetMethod(methodName, flags, Type.EmptyTypes);
-        if (method is null)
-        {
-            throw new ArgumentException($"{target.GetType().Name} has no parameterless operation '{methodName}' to bind to a button", nameof(methodName));
-        }
-
+        var owner = operation.Target as Component;
         listeners.Add(() =>
         {
-            if (!target.IsDestroyed) method.Invoke(target, null);
+            if (owner is not { IsDestroyed: true }) operation();
         });
-        names.Add($"{target.GetType().Name}.{methodName}");
+        names.Add(NameOf(operation));
     }
 
     /// <summary>Calls every listener in the order added.</summary>
@@ -59,9 +40,12 @@ public sealed class ClickEvent
             }
             catch (Exception e)
             {
-                var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-                Log.Error($"{inner.GetType().Name} in a button's click handler: {inner.Message}\n{inner.StackTrace}");
+                Log.Error($"{e.GetType().Name} in a button's click handler: {e.Message}\n{e.StackTrace}");
             }
         }
     }
+
+    /// <summary>"Type.Method", the type being the component's own when the call is one of its operations.</summary>
+    private static string NameOf(Action call) =>
+        ((call.Target as Component)?.GetType() ?? call.Method.DeclaringType) is { } type ? $"{type.Name}.{call.Method.Name}" : call.Method.Name;
 }

@@ -19,9 +19,6 @@ public static class EventSystem
     /// <summary>The widget the keyboard or gamepad works, if any.</summary>
     public static Selectable? Focused => Runtime.HasCurrent ? Runtime.Current.FindSystem<UiSystem>()?.Focused : null;
 
-    /// <summary>Gives <paramref name="widget"/> the focus and shows the focus frame on it.</summary>
-    public static void SetFocus(Selectable? widget) => UiSystem.Of(Runtime.Current).Focus(widget);
-
     /// <summary>Text grows by this factor (1 to 2) where its box has room.</summary>
     public static float TextScale
     {

@@ -25,7 +25,6 @@ public sealed class AdsManager : Component
     private static readonly RuntimeLocal<RewardedAdResult?> Listeners = new((RewardedAdResult?)null);
 
     public AD_NETWORK rewardedUnit = AD_NETWORK.VideoAdsNetwork;
-    public int rewardedWatchAd = 50;
     public AD_NETWORK adGameFinishUnit = AD_NETWORK.VideoAdsNetwork;
     public int showAdGameFinishCounter = 1;
     public int counter_gameFinish;
@@ -118,13 +117,13 @@ public sealed class AdsManager : Component
     {
         VideoAdsClient.AdResult -= VideoAdsClient_AdResult;
         awaitingReward = false;
-        Listeners.Value?.Invoke(result == WatchAdResult.Finished, rewardedWatchAd);
+        Listeners.Value?.Invoke(result == WatchAdResult.Finished, ShopCatalog.VideoReward);
     }
 
     private void AppAdsClient_AdResult(bool isWatched)
     {
         AppAdsClient.AdResult -= AppAdsClient_AdResult;
         awaitingReward = false;
-        Listeners.Value?.Invoke(isWatched, rewardedWatchAd);
+        Listeners.Value?.Invoke(isWatched, ShopCatalog.VideoReward);
     }
 }

@@ -1,7 +1,5 @@
-using System.Globalization;
 using Keepshot.Core;
 using Keepshot.Engine;
-using Keepshot.Frontend;
 using Keepshot.Sound;
 
 namespace Keepshot.Ads;
@@ -12,7 +10,6 @@ public sealed class GiftVideoAd : Component
     /// <summary>Game seconds the button stays hidden after a press.</summary>
     public const float HideAfterPress = 2f;
 
-    public Text? rewardedTxt;
     public GameObject? button;
     public GameObject? noVideo;
     public bool allowShow = true;
@@ -25,24 +22,18 @@ public sealed class GiftVideoAd : Component
 
         // A press that starts no video hears no result: it must not stay to be paid by a later one.
         if (AdsManager.Instance?.ShowRewardedAds() != true) AdsManager.AdResult -= AdsManager_AdResult;
-        Invoke(nameof(AllowShow), HideAfterPress);
+        Invoke(AllowShow, HideAfterPress);
     }
 
     public void AdsManager_AdResult(bool isSuccess, int rewarded)
     {
         AdsManager.AdResult -= AdsManager_AdResult;
-        if (!isSuccess || AdsManager.Instance is not { } ads) return;
-        GlobalValue.AddCoins(ads.rewardedWatchAd);
+        if (!isSuccess || AdsManager.Instance is null) return;
+        GlobalValue.AddCoins(rewarded);
         SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
     }
 
     public void AllowShow() => allowShow = true;
-
-    protected override void Start()
-    {
-        if (GameMode.Instance is not null && AdsManager.Instance is { } ads && rewardedTxt is not null)
-            rewardedTxt.Content = ads.rewardedWatchAd.ToString(CultureInfo.InvariantCulture);
-    }
 
     protected override void Update()
     {

@@ -59,17 +59,7 @@ public static class GameLauncher
         if (options.Headless)
         {
             using var host = new HeadlessHost(hostOptions);
-            return Guarded(host.Runtime, errors, () =>
-            {
-                if (replay is not null) RunRecording.Restore(replay, host.Runtime.Store);
-                if (!Start(host.Runtime, options, configDirectory, cacheDirectory, errors, out var code)) return code;
-                if (replay is not null) RunRecording.RestoreControls(replay);
-                var input = Input(options, replay, host.Input);
-                using var recorder = RunRecording.Recorder(options, input, host.Runtime, errors);
-                host.UseInput((IInputSource?)recorder ?? input!);
-                host.Run(options.Frames);
-                return Finish(host.Runtime, options, errors);
-            });
+            return Play(host.Runtime, options, replay, configDirectory, cacheDirectory, errors, () => host.Run(options.Frames));
         }
 
         // Painted art is kept between starts in the caches' folder, as the sound is.
@@ -84,18 +74,22 @@ public static class GameLauncher
             _ = HeadlessHost.Rehearse(RehearseSplash);
         }
         using var window = new WindowHost(hostOptions);
-        return Guarded(window.Runtime, errors, () =>
-        {
-            if (replay is not null) RunRecording.Restore(replay, window.Runtime.Store);
-            if (!Start(window.Runtime, options, configDirectory, cacheDirectory, errors, out var code)) return code;
-            if (replay is not null) RunRecording.RestoreControls(replay);
-            var input = Input(options, replay, window.Runtime.InputSource);
-            using var recorder = RunRecording.Recorder(options, input, window.Runtime, errors);
-            window.Runtime.InputSource = (IInputSource?)recorder ?? input;
-            window.Run(options.Frames, options.ScreenshotPath);
-            return Finish(window.Runtime, options, errors);
-        }, lines => window.ShowMessage(lines));
+        return Play(window.Runtime, options, replay, configDirectory, cacheDirectory, errors, () => window.Run(options.Frames, options.ScreenshotPath), lines => window.ShowMessage(lines));
     }
+
+    /// <summary>Installs the game on the host's runtime, wires its input (replay, bot or player, recorded if asked), runs it and reports.</summary>
+    private static int Play(Runtime runtime, LaunchOptions options, InputRecording? replay, string? configDirectory, string? cacheDirectory, TextWriter errors, Action run, Action<IReadOnlyList<string>>? show = null) =>
+        Guarded(runtime, errors, () =>
+        {
+            if (replay is not null) RunRecording.Restore(replay, runtime.Store);
+            if (!Start(runtime, options, configDirectory, cacheDirectory, errors, out var code)) return code;
+            if (replay is not null) RunRecording.RestoreControls(replay);
+            var input = Input(options, replay, runtime.InputSource);
+            using var recorder = RunRecording.Recorder(options, input, runtime, errors);
+            runtime.InputSource = (IInputSource?)recorder ?? input;
+            run();
+            return Finish(runtime, options, errors);
+        }, show);
 
     private static void RehearseSplash(HeadlessHost host)
     {

@@ -40,7 +40,7 @@ public static class RunReport
             var full = Path.GetFullPath(path);
             var folder = Path.GetDirectoryName(full);
             if (folder is not null) Directory.CreateDirectory(folder);
-            File.WriteAllText(full, JsonSerializer.Serialize(fields, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            File.WriteAllText(full, ToJson(fields) + "\n");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -49,5 +49,33 @@ public static class RunReport
             runtime.Log.Error(problem);
             return false;
         }
+    }
+
+    // Field by field, so the trimmed game needs no reflection to write it.
+    private static string ToJson(Dictionary<string, object?> fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (name, value) in fields)
+            {
+                switch (value)
+                {
+                    case null: json.WriteNull(name); break;
+                    case string text: json.WriteString(name, text); break;
+                    case bool flag: json.WriteBoolean(name, flag); break;
+                    case int number: json.WriteNumber(name, number); break;
+                    case long number: json.WriteNumber(name, number); break;
+                    case float number: json.WriteNumber(name, number); break;
+                    case double number: json.WriteNumber(name, number); break;
+                    default: throw new NotSupportedException($"a report field of type {value.GetType().Name}");
+                }
+            }
+
+            json.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

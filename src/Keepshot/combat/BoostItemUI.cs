@@ -17,29 +17,21 @@ public sealed class BoostItemUI : Component
     public Button? DA_Button;
     public GameObject? DA_Icon;
     public Text? DA_timerTxt;
-    public int DA_Time = 25;
-    public float DA_TimeCounter;
 
     public Text? TA_remainTxt;
     public Button? TA_Button;
     public GameObject? TA_Icon;
     public Text? TA_timerTxt;
-    public int TA_Time = 20;
-    public float TA_TimeCounter;
 
     public Text? PA_remainTxt;
     public Button? PA_Button;
     public GameObject? PA_Icon;
     public Text? PA_timerTxt;
-    public int PA_Time = 30;
-    public float PA_TimeCounter;
 
     public Text? FA_remainTxt;
     public Button? FA_Button;
     public GameObject? FA_Icon;
     public Text? FA_timerTxt;
-    public int FA_Time = 30;
-    public float FA_TimeCounter;
 
     public Animator? boostItemAnim;
     public Animator? boostButtonAnim;
@@ -77,35 +69,45 @@ public sealed class BoostItemUI : Component
 
     public void ActiveDoubleArror()
     {
-        if (!UseItem(GlobalValue.DoubleArrowKey, DA_remainTxt, DA_Button)) return;
+        if (!UseItem(StoreKeys.ItemDoubleArrow, DA_remainTxt, DA_Button)) return;
         SetNumberArrow(ARCHER_FIRE_ARROWS.DOUBLE);
         RunTimerAutoHideBoostPanel();
-        DoubleArrowTimerCoDo = StartRoutine(DoubleArrowTimerCo());
+        DoubleArrowTimerCoDo = StartRoutine(Countdown(ShopCatalog.DoubleArrow, DA_Icon, DA_timerTxt, () =>
+        {
+            Enable(DA_Button, GlobalValue.ItemDoubleArrow);
+            SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
+        }));
     }
 
     public void ActiveTripleArrow()
     {
-        if (!UseItem(GlobalValue.TripleArrowKey, TA_remainTxt, TA_Button, DA_Button)) return;
+        if (!UseItem(StoreKeys.ItemTripleArrow, TA_remainTxt, TA_Button, DA_Button)) return;
         SetNumberArrow(ARCHER_FIRE_ARROWS.TRIPLE);
         RunTimerAutoHideBoostPanel();
         StopRoutine(DoubleArrowTimerCoDo);
-        StartRoutine(TripleArrowTimerCo());
+        DA_Icon?.SetActive(false);
+        StartRoutine(Countdown(ShopCatalog.TripleArrow, TA_Icon, TA_timerTxt, () =>
+        {
+            Enable(TA_Button, GlobalValue.ItemTripleArrow);
+            Enable(DA_Button, GlobalValue.ItemDoubleArrow);
+            SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
+        }));
     }
 
     public void ActivePoisonArrow()
     {
-        if (!UseItem(GlobalValue.PoisonKey, PA_remainTxt, PA_Button, FA_Button)) return;
+        if (!UseItem(StoreKeys.ItemPoison, PA_remainTxt, PA_Button, FA_Button)) return;
         SetAbility(ARCHER_ABILITY.POSION);
         RunTimerAutoHideBoostPanel();
-        StartRoutine(PoisonArrowTimerCo());
+        StartRoutine(Countdown(ShopCatalog.Poison, PA_Icon, PA_timerTxt, EndAbility));
     }
 
     public void ActiveFrezzeArrow()
     {
-        if (!UseItem(GlobalValue.FreezeKey, FA_remainTxt, FA_Button, PA_Button)) return;
+        if (!UseItem(StoreKeys.ItemFreeze, FA_remainTxt, FA_Button, PA_Button)) return;
         SetAbility(ARCHER_ABILITY.FREEZE);
         RunTimerAutoHideBoostPanel();
-        StartRoutine(FreezeArrowTimerCo());
+        StartRoutine(Countdown(ShopCatalog.Freeze, FA_Icon, FA_timerTxt, EndAbility));
     }
 
     protected override void Start()
@@ -132,69 +134,25 @@ public sealed class BoostItemUI : Component
         HideBoostPanel();
     }
 
-    private IEnumerator DoubleArrowTimerCo()
+    /// <summary>Shows a running boost's icon and seconds left for as long as the catalog says it lasts, then ends it.</summary>
+    private static IEnumerator Countdown(BoostOffer boost, GameObject? icon, Text? timer, Action end)
     {
-        DA_Icon?.SetActive(true);
-        DA_TimeCounter = DA_Time;
-        while (DA_TimeCounter > 0f)
+        icon?.SetActive(true);
+        var left = boost.Seconds;
+        while (left > 0f)
         {
-            DA_TimeCounter -= Time.DeltaTime;
-            ShowCountdown(DA_timerTxt, DA_TimeCounter);
+            left -= Time.DeltaTime;
+            ShowCountdown(timer, left);
             yield return null;
         }
 
-        DA_Icon?.SetActive(false);
-        Enable(DA_Button, GlobalValue.ItemDoubleArrow);
-        SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
+        icon?.SetActive(false);
+        end();
     }
 
-    private IEnumerator TripleArrowTimerCo()
+    /// <summary>Poison and freeze share one group: when either ends, both can be bought again.</summary>
+    private void EndAbility()
     {
-        DA_Icon?.SetActive(false);
-        TA_Icon?.SetActive(true);
-        TA_TimeCounter = TA_Time;
-        while (TA_TimeCounter > 0f)
-        {
-            TA_TimeCounter -= Time.DeltaTime;
-            ShowCountdown(TA_timerTxt, TA_TimeCounter);
-            yield return null;
-        }
-
-        TA_Icon?.SetActive(false);
-        Enable(TA_Button, GlobalValue.ItemTripleArrow);
-        Enable(DA_Button, GlobalValue.ItemDoubleArrow);
-        SetNumberArrow(ARCHER_FIRE_ARROWS.ONE);
-    }
-
-    private IEnumerator PoisonArrowTimerCo()
-    {
-        PA_Icon?.SetActive(true);
-        PA_TimeCounter = PA_Time;
-        while (PA_TimeCounter > 0f)
-        {
-            PA_TimeCounter -= Time.DeltaTime;
-            ShowCountdown(PA_timerTxt, PA_TimeCounter);
-            yield return null;
-        }
-
-        PA_Icon?.SetActive(false);
-        Enable(PA_Button, GlobalValue.ItemPoison);
-        Enable(FA_Button, GlobalValue.ItemFreeze);
-        SetAbility(ARCHER_ABILITY.NONE);
-    }
-
-    private IEnumerator FreezeArrowTimerCo()
-    {
-        FA_Icon?.SetActive(true);
-        FA_TimeCounter = FA_Time;
-        while (FA_TimeCounter > 0f)
-        {
-            FA_TimeCounter -= Time.DeltaTime;
-            ShowCountdown(FA_timerTxt, FA_TimeCounter);
-            yield return null;
-        }
-
-        FA_Icon?.SetActive(false);
         Enable(PA_Button, GlobalValue.ItemPoison);
         Enable(FA_Button, GlobalValue.ItemFreeze);
         SetAbility(ARCHER_ABILITY.NONE);

@@ -25,7 +25,7 @@ public sealed class Tutorial : Component
     protected override void Start()
     {
         if (canvasG is not null) canvasG.Alpha = 0f;
-        InvokeRepeating(nameof(CheckArrow), 0f, CheckEvery);
-        Invoke(nameof(Show), delayShow);
+        InvokeRepeating(CheckArrow, 0f, CheckEvery);
+        Invoke(Show, delayShow);
     }
 }

@@ -32,7 +32,7 @@ public static class BoostPanel
 
         var toggleRect = UiBuilder.CreateElement("Boost toggle", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(Slot, Slot));
         var toggle = UiBuilder.AddButton(toggleRect, "", 0, Gold, Ink, UiSprites.Button);
-        toggle.OnClick.Bind(ui, nameof(BoostItemUI.BoostItem));
+        toggle.OnClick.Bind(ui.BoostItem);
         var toggleIcon = UiBuilder.CreateStretched("Icon", toggleRect.Transform, 12f);
         UiBuilder.AddImage(toggleIcon, Color.White, ArcheryArt.BoostToggleIcon).RaycastTarget = false;
         var press = toggleIcon.GameObject.AddComponent<AnimatorSlide>();
@@ -56,10 +56,10 @@ public static class BoostPanel
         var icons = UiBuilder.CreateElement("Active boosts", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(Margin, runningTop), new Vector2((2f * RunningWidth) + RunningGap, 56f));
         ui.activeIcons = icons.GameObject;
 
-        (ui.FA_Button, ui.FA_remainTxt) = ItemButton(panel, 0, ArcheryArt.FreezeIcon, Color.FromHex("#7cc6f2"), ui, nameof(BoostItemUI.ActiveFrezzeArrow));
-        (ui.PA_Button, ui.PA_remainTxt) = ItemButton(panel, 1, ArcheryArt.PoisonIcon, Color.FromHex("#8fd16a"), ui, nameof(BoostItemUI.ActivePoisonArrow));
-        (ui.TA_Button, ui.TA_remainTxt) = ItemButton(panel, 2, ArcheryArt.TripleArrowIcon, Color.FromHex("#ffb347"), ui, nameof(BoostItemUI.ActiveTripleArrow));
-        (ui.DA_Button, ui.DA_remainTxt) = ItemButton(panel, 3, ArcheryArt.DoubleArrowIcon, Gold, ui, nameof(BoostItemUI.ActiveDoubleArror));
+        (ui.FA_Button, ui.FA_remainTxt) = ItemButton(panel, 0, ArcheryArt.FreezeIcon, Color.FromHex("#7cc6f2"), ui.ActiveFrezzeArrow);
+        (ui.PA_Button, ui.PA_remainTxt) = ItemButton(panel, 1, ArcheryArt.PoisonIcon, Color.FromHex("#8fd16a"), ui.ActivePoisonArrow);
+        (ui.TA_Button, ui.TA_remainTxt) = ItemButton(panel, 2, ArcheryArt.TripleArrowIcon, Color.FromHex("#ffb347"), ui.ActiveTripleArrow);
+        (ui.DA_Button, ui.DA_remainTxt) = ItemButton(panel, 3, ArcheryArt.DoubleArrowIcon, Gold, ui.ActiveDoubleArror);
 
         (ui.DA_Icon, ui.DA_timerTxt) = ActiveIcon(icons, 0, ArcheryArt.DoubleArrowIcon);
         (ui.TA_Icon, ui.TA_timerTxt) = ActiveIcon(icons, 0, ArcheryArt.TripleArrowIcon);
@@ -69,11 +69,11 @@ public static class BoostPanel
     }
 
     /// <summary>Row 0 is the top of the column; the column grows up from the toggle.</summary>
-    private static (Button, Text) ItemButton(RectTransform panel, int row, Sprite icon, Color tint, BoostItemUI ui, string operation)
+    private static (Button, Text) ItemButton(RectTransform panel, int row, Sprite icon, Color tint, Action operation)
     {
-        var rect = UiBuilder.CreateElement($"Item {operation}", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f + (row * (Slot + Gap))), new Vector2(Slot, Slot));
+        var rect = UiBuilder.CreateElement($"Item {operation.Method.Name}", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f + (row * (Slot + Gap))), new Vector2(Slot, Slot));
         var button = UiBuilder.AddButton(rect, "", 0, tint, Ink, UiSprites.Button);
-        button.OnClick.Bind(ui, operation);
+        button.OnClick.Bind(operation);
         UiBuilder.AddImage(UiBuilder.CreateStretched("Icon", rect.Transform, 12f), Color.White, icon).RaycastTarget = false;
         var stockRect = UiBuilder.CreateElement("Stock", rect.Transform, new Vector2(1f, 1f), new Vector2(-4f, -2f), new Vector2(44f, 24f));
         var stock = UiBuilder.AddText(stockRect, "x0", 18, Face, TextAnchor.LowerRight);

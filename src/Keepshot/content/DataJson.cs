@@ -41,6 +41,17 @@ internal static class DataJson
         }
     }
 
+    /// <summary>A value as a fault message names it ("the text \"lots\"", "the number 7", "a list").</summary>
+    public static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{Quote(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Raw(value)}",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        _ => "null",
+    };
+
     /// <summary><paramref name="text"/> cut to a short prefix, so a huge value never floods the terminal and the log.</summary>
     public static string Quote(string text) =>
         text.Length <= QuotedLength ? text : $"{text[..QuotedLength]}… ({text.Length} characters)";

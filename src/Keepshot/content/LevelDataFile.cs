@@ -194,7 +194,7 @@ public sealed class LevelDataFile
         }
 
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out number)) return true;
-        errors.Add($"{file}: {where}: '{field}' must be a whole number, not {Describe(value)}");
+        errors.Add($"{file}: {where}: '{field}' must be a whole number, not {DataJson.Describe(value)}");
         return false;
     }
 
@@ -208,7 +208,7 @@ public sealed class LevelDataFile
             JsonValueKind.String => "a text",
             _ => "a number",
         };
-        errors.Add($"{file}: {where}: {what} must be {wanted}, not {Describe(value)}");
+        errors.Add($"{file}: {where}: {what} must be {wanted}, not {DataJson.Describe(value)}");
         return false;
     }
 
@@ -220,14 +220,4 @@ public sealed class LevelDataFile
             if (Array.IndexOf(known, property.Name) < 0) errors.Add($"{file}: {where}: unknown field '{DataJson.Quote(property.Name)}' (expected {string.Join(", ", known)})");
         }
     }
-
-    private static string Describe(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{DataJson.Quote(value.GetString()!)}\"",
-        JsonValueKind.Number => $"the number {DataJson.Raw(value)}",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-        _ => "null",
-    };
 }

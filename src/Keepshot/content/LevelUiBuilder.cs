@@ -83,7 +83,7 @@ public static class LevelUiBuilder
         hud.pointTxt = Label(UiBuilder.CreateElement("Point", pointsPanel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(68f, 12f), new Vector2(110f, 46f)), "0", 32, Gold, TextAnchor.MiddleLeft);
 
         var pause = UiBuilder.CreateElement("Pause", screen.Transform, new Vector2(1f, 0f), new Vector2(-16f, 14f), new Vector2(70f, 70f));
-        RoundButton(pause, LevelUiArt.PauseIcon, Dusk).OnClick.Bind(menu, nameof(MenuManager.Pause));
+        RoundButton(pause, LevelUiArt.PauseIcon, Dusk).OnClick.Bind(menu.Pause);
 
         BoostPanel.Build(screen.Transform, runningTop: healthPanel.AnchoredPosition.Y + healthPanel.SizeDelta.Y + 10f);
         if (level == 1 && firstHint) TutorialHint(screen.Transform);
@@ -113,18 +113,18 @@ public static class LevelUiBuilder
     {
         var (screen, panel) = Dialog(root, "PauseUI", GameText.Of("Paused"), new Vector2(600f, 380f));
         var sound = UiBuilder.CreateElement("Sound", panel.Transform, new Vector2(0.5f, 0f), new Vector2(-120f, 110f), new Vector2(84f, 84f));
-        RoundButton(sound, LevelUiArt.SoundOn, Calm).OnClick.Bind(menu, nameof(MenuManager.TurnSound));
+        RoundButton(sound, LevelUiArt.SoundOn, Calm).OnClick.Bind(menu.TurnSound);
         menu.soundImage = sound.GameObject.FindChild("Icon")!.GetComponent<Image>();
         var music = UiBuilder.CreateElement("Music", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(84f, 84f));
-        RoundButton(music, LevelUiArt.MusicOn, Calm).OnClick.Bind(menu, nameof(MenuManager.TurnMusic));
+        RoundButton(music, LevelUiArt.MusicOn, Calm).OnClick.Bind(menu.TurnMusic);
         menu.musicImage = music.GameObject.FindChild("Icon")!.GetComponent<Image>();
         var settings = UiBuilder.CreateElement("Settings", panel.Transform, new Vector2(0.5f, 0f), new Vector2(120f, 110f), new Vector2(84f, 84f));
-        RoundButton(settings, MenuArt.Gear, Calm).OnClick.Bind(menu, nameof(MenuManager.OpenSettings));
+        RoundButton(settings, MenuArt.Gear, Calm).OnClick.Bind(menu.OpenSettings);
 
-        TextButton(panel.Transform, "Restart", GameText.Of("Restart"), new Vector2(-190f, -34f), Dusk, 180f).OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
-        TextButton(panel.Transform, "Quit to menu", GameText.Of("QuitToMenu"), new Vector2(0f, -34f), Dusk, 180f).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
+        TextButton(panel.Transform, "Restart", GameText.Of("Restart"), new Vector2(-190f, -34f), Dusk, 180f).OnClick.Bind(menu.RestarLevel);
+        TextButton(panel.Transform, "Quit to menu", GameText.Of("QuitToMenu"), new Vector2(0f, -34f), Dusk, 180f).OnClick.Bind(menu.LoadHomeMenuScene);
         var resume = TextButton(panel.Transform, "Resume", GameText.Of("Resume"), new Vector2(190f, -34f), Go, 180f);
-        resume.OnClick.Bind(menu, nameof(MenuManager.Pause));
+        resume.OnClick.Bind(menu.Pause);
         resume.IsMainAction = true;
         return screen;
     }
@@ -134,7 +134,7 @@ public static class LevelUiBuilder
     {
         var screen = Menu.MenuWidgets.Overlay("Settings", root, 0.45f);
         var panel = Menu.MenuWidgets.Dialog(screen.Transform, GameText.Of("Settings"), new Vector2(620f, 300f));
-        Menu.MenuWidgets.CloseButton(panel.Transform).OnClick.Bind(menu, nameof(MenuManager.Back));
+        Menu.MenuWidgets.CloseButton(panel.Transform).OnClick.Bind(menu.Back);
         var rows = new Menu.SettingsList(panel);
         var (sound, _, _) = Menu.SoundPage.Build(screen.Transform, menu.TurnSound, menu.TurnMusic);
         Menu.SettingsPanel.AddPages(rows, screen.Transform, sound.GameObject);
@@ -170,11 +170,11 @@ public static class LevelUiBuilder
         victory.Star2 = stars[1];
         victory.Star3 = stars[2];
         var home = TextButton(panel.Transform, "Menu", GameText.Of("Menu"), new Vector2(-170f, -34f), Dusk);
-        home.OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
+        home.OnClick.Bind(menu.LoadHomeMenuScene);
         var restart = TextButton(panel.Transform, "Restart", GameText.Of("Restart"), new Vector2(0f, -34f), Calm);
-        restart.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
+        restart.OnClick.Bind(menu.RestarLevel);
         var next = TextButton(panel.Transform, "Next", GameText.Of("Next"), new Vector2(170f, -34f), Go);
-        next.OnClick.Bind(menu, nameof(MenuManager.LoadNextLevel));
+        next.OnClick.Bind(menu.LoadNextLevel);
         next.IsMainAction = true;
         victory.Menu = home.GameObject;
         victory.Restart = restart.GameObject;
@@ -187,9 +187,9 @@ public static class LevelUiBuilder
         var (screen, panel) = Dialog(root, "FailUI", GameText.Of("Defeat"), new Vector2(580f, 340f));
         Label(UiBuilder.CreateElement("Fallen", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(520f, 44f)), GameText.Of("Fallen"), 30, Color.FromHex("#b5483a")).ShadowColor = Color.Clear;
         Label(UiBuilder.CreateElement("Advice", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 60f)), GameText.Of("Advice"), 22, Ink);
-        TextButton(panel.Transform, "Menu", GameText.Of("Menu"), new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu, nameof(MenuManager.LoadHomeMenuScene));
+        TextButton(panel.Transform, "Menu", GameText.Of("Menu"), new Vector2(-100f, -34f), Dusk).OnClick.Bind(menu.LoadHomeMenuScene);
         var retry = TextButton(panel.Transform, "Restart", GameText.Of("TryAgain"), new Vector2(100f, -34f), Go);
-        retry.OnClick.Bind(menu, nameof(MenuManager.RestarLevel));
+        retry.OnClick.Bind(menu.RestarLevel);
         retry.IsMainAction = true;
         return screen;
     }

@@ -155,10 +155,10 @@ public static class UiGalleryScene
         var y = 28f;
         Heading(panel, "Buttons", ref y);
         var hit = Button(panel, "Hit the dummy", Accent, ref y);
-        hit.OnClick.Bind(gallery, nameof(UiGallery.HitDummy));
-        hit.OnClick.Bind(gallery, nameof(UiGallery.CountClick));
+        hit.OnClick.Bind(gallery.HitDummy);
+        hit.OnClick.Bind(gallery.CountClick);
         var fade = Button(panel, "Fade to black", Color.FromHex("#5c6784"), ref y);
-        fade.OnClick.Bind(gallery, nameof(UiGallery.FadeScreen));
+        fade.OnClick.Bind(gallery.FadeScreen);
         Button(panel, "Disabled", Accent, ref y).Interactable = false;
         var clicks = UiBuilder.CreateElement("Clicks", panel.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(36f, y - 6f), new Vector2(360f, 26f));
         gallery.clickLabel = UiBuilder.AddText(clicks, "Clicked 0×", 20, Ink, TextAnchor.MiddleLeft);

@@ -14,16 +14,6 @@ public static class GlobalValue
     /// <summary>Most levels of an upgrade the store is trusted with (the shop's caps are far below).</summary>
     public const int MaxUpgradeLevel = 100;
 
-    public const string DoubleArrowKey = "ItemDoubleArrow";
-    public const string TripleArrowKey = "ItemTripleArrow";
-    public const string PoisonKey = "ItemPoison";
-    public const string FreezeKey = "ItemFreeze";
-
-    public const string WorldReached = "WorldReached";
-
-    private const string CoinsKey = "Coins";
-    private const int StartingCoins = 200;
-
     private static readonly RuntimeLocal<bool> FirstOpenMainMenu = new(true);
     private static readonly RuntimeLocal<int> WorldPlaying = new(1);
     private static readonly RuntimeLocal<int> LevelPlaying = new(1);
@@ -77,21 +67,21 @@ public static class GlobalValue
 
     public static int SavedCoins
     {
-        get => StoredRange.Int(CoinsKey, StartingCoins, 0, int.MaxValue);
-        set => Store.SetInt(CoinsKey, Math.Max(0, value));
+        get => StoredRange.Int(StoreKeys.Coins, ShopCatalog.StartingCoins, 0, int.MaxValue);
+        set => Store.SetInt(StoreKeys.Coins, Math.Max(0, value));
     }
 
     public static int LevelPass
     {
-        get => StoredRange.Int("LevelReached", 0, 0, LastLevel);
-        set => Store.SetInt("LevelReached", Math.Clamp(value, 0, LastLevel));
+        get => StoredRange.Int(StoreKeys.LevelReached, 0, 0, LastLevel);
+        set => Store.SetInt(StoreKeys.LevelReached, Math.Clamp(value, 0, LastLevel));
     }
 
     /// <summary>Adds coins in one store step (a second copy of the game may be paying too), held at the largest balance; returns the new balance.</summary>
-    public static int AddCoins(int coins) => Store.AddInt(CoinsKey, coins, StartingCoins, 0, int.MaxValue);
+    public static int AddCoins(int coins) => Store.AddInt(StoreKeys.Coins, coins, ShopCatalog.StartingCoins, 0, int.MaxValue);
 
     /// <summary>Takes <paramref name="price"/> coins in one store step; false, with nothing taken, when the balance does not cover it.</summary>
-    public static bool SpendCoins(int price) => Store.TryAddInt(CoinsKey, -price, StartingCoins, 0, int.MaxValue);
+    public static bool SpendCoins(int price) => Store.TryAddInt(StoreKeys.Coins, -price, ShopCatalog.StartingCoins, 0, int.MaxValue);
 
     /// <summary>Takes one boost item from its stock in one store step; false when none is left.</summary>
     public static bool TakeItem(string key) => Store.TryAddInt(key, -1, ItemDefault(key), 0, int.MaxValue);
@@ -102,93 +92,69 @@ public static class GlobalValue
     /// <summary>Reads true while the stored value is 0.</summary>
     public static bool isNewGame
     {
-        get => Store.GetInt("isNewGame", 0) == 0;
-        set => Store.SetInt("isNewGame", value ? 0 : 1);
-    }
-
-    public static int lastDayShowNativeAd1
-    {
-        get => Store.GetInt("lastDayShowNativeAd1", 0);
-        set => Store.SetInt("lastDayShowNativeAd1", value);
-    }
-
-    public static int lastDayShowNativeAd2
-    {
-        get => Store.GetInt("lastDayShowNativeAd2", 0);
-        set => Store.SetInt("lastDayShowNativeAd2", value);
-    }
-
-    public static int lastDayShowNativeAd3
-    {
-        get => Store.GetInt("lastDayShowNativeAd3", 0);
-        set => Store.SetInt("lastDayShowNativeAd3", value);
-    }
-
-    public static int SavedPoints
-    {
-        get => StoredRange.Int("Points", 0, 0, int.MaxValue);
-        set => Store.SetInt("Points", Math.Max(0, value));
+        get => Store.GetInt(StoreKeys.IsNewGame, 0) == 0;
+        set => Store.SetInt(StoreKeys.IsNewGame, value ? 0 : 1);
     }
 
     public static int ItemDoubleArrow
     {
-        get => Stock(DoubleArrowKey);
-        set => Store.SetInt(DoubleArrowKey, Math.Max(0, value));
+        get => Stock(StoreKeys.ItemDoubleArrow);
+        set => Store.SetInt(StoreKeys.ItemDoubleArrow, Math.Max(0, value));
     }
 
     public static int ItemTripleArrow
     {
-        get => Stock(TripleArrowKey);
-        set => Store.SetInt(TripleArrowKey, Math.Max(0, value));
+        get => Stock(StoreKeys.ItemTripleArrow);
+        set => Store.SetInt(StoreKeys.ItemTripleArrow, Math.Max(0, value));
     }
 
     public static int ItemPoison
     {
-        get => Stock(PoisonKey);
-        set => Store.SetInt(PoisonKey, Math.Max(0, value));
+        get => Stock(StoreKeys.ItemPoison);
+        set => Store.SetInt(StoreKeys.ItemPoison, Math.Max(0, value));
     }
 
     public static int ItemFreeze
     {
-        get => Stock(FreezeKey);
-        set => Store.SetInt(FreezeKey, Math.Max(0, value));
+        get => Stock(StoreKeys.ItemFreeze);
+        set => Store.SetInt(StoreKeys.ItemFreeze, Math.Max(0, value));
     }
 
     public static int UpgradeLongShoot
     {
-        get => StoredRange.Int("UpgradeLongShoot", 0, 0, MaxUpgradeLevel);
-        set => Store.SetInt("UpgradeLongShoot", value);
+        get => StoredRange.Int(StoreKeys.UpgradeLongShoot, 0, 0, MaxUpgradeLevel);
+        set => Store.SetInt(StoreKeys.UpgradeLongShoot, value);
     }
 
     /// <summary>Fraction added to the archers' shot force: 0 to 2 (the shop's top level gives far less).</summary>
     public static float LongShootExtra
     {
-        get => StoredRange.Float("LongShootExtra", 0f, 0f, 2f);
-        set => Store.SetFloat("LongShootExtra", value);
+        get => StoredRange.Float(StoreKeys.LongShootExtra, 0f, 0f, 2f);
+        set => Store.SetFloat(StoreKeys.LongShootExtra, value);
     }
 
     public static int UpgradeArcher
     {
-        get => StoredRange.Int("UpgradeArcher", 0, 0, MaxUpgradeLevel);
-        set => Store.SetInt("UpgradeArcher", value);
+        get => StoredRange.Int(StoreKeys.UpgradeArcher, 0, 0, MaxUpgradeLevel);
+        set => Store.SetInt(StoreKeys.UpgradeArcher, value);
     }
 
     public static int UpgradeStrongWall
     {
-        get => StoredRange.Int("UpgradeStrongWall", 0, 0, MaxUpgradeLevel);
-        set => Store.SetInt("UpgradeStrongWall", value);
+        get => StoredRange.Int(StoreKeys.UpgradeStrongWall, 0, 0, MaxUpgradeLevel);
+        set => Store.SetInt(StoreKeys.UpgradeStrongWall, value);
     }
 
     /// <summary>Fraction added to the fortress's maximum health: 0 to 5 (the shop's top level gives far less).</summary>
     public static float StrongWallExtra
     {
-        get => StoredRange.Float("StrongWallExtra", 0f, 0f, 5f);
-        set => Store.SetFloat("StrongWallExtra", value);
+        get => StoredRange.Float(StoreKeys.StrongWallExtra, 0f, 0f, 5f);
+        set => Store.SetFloat(StoreKeys.StrongWallExtra, value);
     }
 
-    public static int LevelStar(int level) => StoredRange.Int(StarKey(level), 0, 0, 3);
+    public static int LevelStar(int level) => StoredRange.Int(StoreKeys.LevelStars(level), 0, 0, 3);
 
-    public static void LevelStar(int level, int stars) => Store.SetInt(StarKey(level), stars);
+    public static void LevelStar(int level, int stars) => Store.SetInt(StoreKeys.LevelStars(level), stars);
 
     /// <summary>The difficulty the level's stars were last won at; a level won before difficulties existed reads Normal.</summary>
     public static Difficulty LevelDifficulty(int level) =>
@@ -202,7 +168,5 @@ public static class GlobalValue
     public static int Stock(string key) => StoredRange.Int(key, ItemDefault(key), 0, int.MaxValue);
 
     /// <summary>A new player starts with one double and one triple arrow.</summary>
-    private static int ItemDefault(string key) => key is DoubleArrowKey or TripleArrowKey ? 1 : 0;
-
-    private static string StarKey(int level) => "LevelStars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static int ItemDefault(string key) => key is StoreKeys.ItemDoubleArrow or StoreKeys.ItemTripleArrow ? 1 : 0;
 }

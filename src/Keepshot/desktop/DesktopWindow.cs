@@ -28,7 +28,7 @@ public sealed class DesktopWindow : Component
 
     protected override void Awake()
     {
-        GameWindow.SetIcon(Content.GameIcon.Paint(64));
+        GameWindow.SetIcon(GameIcon.Paint(64));
         var s = Settings.Values;
         if (s.Window is { } placement) GameWindow.Place(placement);
         if (s.WindowMode != WindowMode.Windowed) GameWindow.SetMode(s.WindowMode);

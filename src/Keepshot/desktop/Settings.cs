@@ -51,7 +51,6 @@ public static class Settings
         EventSystem.TextScale = s.TextSize / 100f;
         Time.TargetFrameRate = s.FrameCap;
         if (GameWindow.VSync != s.VSync) GameWindow.VSync = s.VSync;
-        if (Frontend.GameMode.Instance is { } mode) mode.setFPS = s.FrameCap;
     }
 
     /// <summary>Puts the volumes into the engine's mix; the sound and music switches mute on top of them.</summary>

@@ -223,7 +223,7 @@ public class Controller2D : RaycastController
         if (movingUp || hit.Distance == 0 || collisions.fallingThroughPlatform) return true;
         if (playerInput.Y != -1) return false;
         collisions.fallingThroughPlatform = true;
-        Invoke(nameof(ResetFallingThroughPlatform), DropThroughSeconds);
+        Invoke(ResetFallingThroughPlatform, DropThroughSeconds);
         return true;
     }
 }

@@ -371,7 +371,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
                 SoundManager.PlaySfx(soundSpawn, soundSpawnVol, Transform.Position);
                 enemyState = ENEMYSTATE.SPAWNING;
                 anim?.SetTrigger("spawn");
-                Invoke(nameof(FinishSpawning), spawnDelay);
+                Invoke(FinishSpawning, spawnDelay);
                 break;
             case STARTBEHAVIOR.PARACHUTE:
                 break;

@@ -49,7 +49,7 @@ public sealed class EnemyCallMinion : Component
         if (!ground)
         {
             retryFacingRight = isFacingRight;
-            Invoke(nameof(RetryCallMinion), RetryDelay);
+            Invoke(RetryCallMinion, RetryDelay);
             return;
         }
 

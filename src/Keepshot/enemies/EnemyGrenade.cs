@@ -45,7 +45,7 @@ public sealed class EnemyGrenade : Component
 
     public void Expire() => GameObject.Destroy(GameObject);
 
-    protected override void Start() => Invoke(nameof(Expire), lifetime);
+    protected override void Start() => Invoke(Expire, lifetime);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {

@@ -40,7 +40,7 @@ public sealed class EnemyMeleeAttack : Component
     {
         meleeDamageObj?.SetActive(false);
         CancelInvoke();
-        Invoke(nameof(EndAttack), 1f);
+        Invoke(EndAttack, 1f);
     }
 
     public void EndAttack() => isAttacking = false;

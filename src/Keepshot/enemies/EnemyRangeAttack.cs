@@ -91,6 +91,6 @@ public sealed class EnemyRangeAttack : Component
         }
 
         CancelInvoke();
-        Invoke(nameof(EndAttack), 1f);
+        Invoke(EndAttack, 1f);
     }
 }

@@ -44,7 +44,7 @@ public sealed class HealthBarEnemyNew : Component
             return;
         }
 
-        Invoke(nameof(HideBar), showTime);
+        Invoke(HideBar, showTime);
     }
 
     public void HideBar()

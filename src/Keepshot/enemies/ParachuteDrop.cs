@@ -29,7 +29,7 @@ public sealed class ParachuteDrop : Component
         if (landed || enemy is null || controller is null) return;
         if (enemy.velocity.Y < -descentSpeed) enemy.velocity.Y = -descentSpeed;
         landed = controller.collisions.below || enemy.isDead;
-        if (landed && !enemy.isDead) Invoke(nameof(WalkIfStillStanding), landingTime);
+        if (landed && !enemy.isDead) Invoke(WalkIfStillStanding, landingTime);
     }
 
     private void WalkIfStillStanding()

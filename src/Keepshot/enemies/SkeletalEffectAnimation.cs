@@ -22,6 +22,6 @@ public sealed class SkeletalEffectAnimation : Component
             skeleton.AnimationState.SetAnimation(0, animationName, false);
         }
 
-        Invoke(nameof(DisableCo), disableTime);
+        Invoke(DisableCo, disableTime);
     }
 }

@@ -12,7 +12,7 @@ namespace Keepshot.Enemies;
 /// names once it has spotted its target, reacts to hits, can be stunned, and disposes of its body.
 /// Ground, water and air enemies are all this component with different templates.
 /// </summary>
-public class SmartEnemyGrounded : Enemy
+public class SmartEnemyGrounded : Enemy, IEnemyAnimationEvents
 {
     private const float GroundedSmoothTime = 0.1f;
     private const float AirborneSmoothTime = 0.2f;
@@ -94,7 +94,7 @@ public class SmartEnemyGrounded : Enemy
     public void AnimCallMinion()
     {
         callMinion?.CallMinion(isFacingRight());
-        Invoke(nameof(AllowCheckAttack), 2f);
+        Invoke(AllowCheckAttack, 2f);
     }
 
     public void AllowCheckAttack() => allowCheckAttack = true;

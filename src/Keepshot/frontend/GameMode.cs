@@ -1,35 +1,18 @@
-using Keepshot.Content;
 using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.Frontend;
 
 /// <summary>
-/// The settings object that lives for the whole run: shop prices, the frame rate, the video-ads
-/// ids, and with --dev the frame-time overlay and the shortcuts that unlock levels, wipe progress
+/// The object that lives for the whole run: it puts the player's frame cap into effect, and with
+/// --dev shows the frame-time overlay and takes the shortcuts that unlock levels, wipe progress
 /// and add coins.
 /// </summary>
 public sealed class GameMode : OverlayBehaviour
 {
     private static readonly RuntimeLocal<GameMode?> Current = new((GameMode?)null);
 
-    public string VIDEO_ADS_ANDROID_ID = PlatformSettings.VideoAdsAndroidId;
-    public string VIDEO_ADS_IOS_ID = PlatformSettings.VideoAdsIosId;
-    public bool isTestMode = true;
-    public AudioClip? soundReward;
-    public int showVideoAdAfter = 3;
-    public int counter;
-    // A boost is used up in one level, so it costs about what an early level pays; the upgrades
-    // last for good and are priced so the campaign's pay reaches them as the worlds get harder.
-    public int doubleArrowPrice = 100;
-    public int tripleArrowPrice = 150;
-    public int poisonArrowPrice = 120;
-    public int freezeArrowPrice = 120;
-    public int upgradeArcherPrice = 1500;
-    public int upgradeLongShootrice = 800;
-    public int upgradeFortressPrice = 1000;
     public bool showInfor = true;
-    public int setFPS = 60;
     public float deltaTime;
 
     public const int CheatCoins = 999999;
@@ -50,15 +33,12 @@ public sealed class GameMode : OverlayBehaviour
     {
         Instance = this;
         GameObject.KeepAcrossLoads();
-
-        // The player's frame cap from the settings file wins over the built-in default.
-        setFPS = Desktop.Settings.Values.FrameCap;
     }
 
     protected override void Start()
     {
         GameObject.KeepAcrossLoads();
-        Time.TargetFrameRate = setFPS;
+        Time.TargetFrameRate = Desktop.Settings.Values.FrameCap;
     }
 
     protected override void Update()

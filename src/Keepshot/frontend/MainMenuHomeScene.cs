@@ -30,8 +30,10 @@ public sealed class MainMenuHomeScene : Component
     public GameObject? DifficultyQuestion;
     public GameObject? CampaignEnd;
     public GameObject? LeaveQuestion;
-    public string facebookLink = PlatformSettings.CommunityLink;
-    public string twitterLink = PlatformSettings.NewsLink;
+
+    // The game's two community pages.
+    public string facebookLink = "https://keepshot.example/community";
+    public string twitterLink = "https://keepshot.example/news";
     public List<Text> coinTxt = [];
     public Image? soundImage;
     public Image? musicImage;

@@ -6,83 +6,44 @@ using Keepshot.Sound;
 
 namespace Keepshot.Frontend;
 
-/// <summary>A shop entry for a boost item: each purchase adds <see cref="rewardedUnit"/> items to the stored count.</summary>
+/// <summary>A shop card for a boost item: each purchase adds the <see cref="ShopCatalog"/> offer's items to the stored count.</summary>
 public sealed class ShopItemReward : Component
 {
-    public enum ItemType
-    {
-        DoubleArrow = 0,
-        TripleArrow = 1,
-        Posion = 2,
-        Freeze = 3,
-    }
 
     public string itemName = "ITEM NAME";
-    public ItemType itemType = ItemType.DoubleArrow;
-    public int rewardedUnit = 1;
+    public BoostKind itemType = BoostKind.DoubleArrow;
     public Text? nameTxt;
     public Text? rewardedAmountTxt;
     public Text? currentAmountTxt;
-    public int coinPrice = 1;
     public Text? coinTxt;
 
-    private string StockKey => itemType switch
-    {
-        ItemType.DoubleArrow => GlobalValue.DoubleArrowKey,
-        ItemType.TripleArrow => GlobalValue.TripleArrowKey,
-        ItemType.Posion => GlobalValue.PoisonKey,
-        _ => GlobalValue.FreezeKey,
-    };
-
-    private int Stored => itemType switch
-    {
-        ItemType.DoubleArrow => GlobalValue.ItemDoubleArrow,
-        ItemType.TripleArrow => GlobalValue.ItemTripleArrow,
-        ItemType.Posion => GlobalValue.ItemPoison,
-        _ => GlobalValue.ItemFreeze,
-    };
+    public BoostOffer Offer => ShopCatalog.Boost(itemType);
 
     public void UpdateAmount()
     {
-        if (currentAmountTxt is not null) currentAmountTxt.Content = Content.GameText.Format("CurrentN", Stored);
+        if (currentAmountTxt is not null) currentAmountTxt.Content = Content.GameText.Format("CurrentN", ShopPurchase.Stock(itemType));
     }
 
     public void UseCoin()
     {
-        if (!GlobalValue.SpendCoins(coinPrice))
+        var offer = Offer;
+        if (ShopPurchase.Buy(offer) != PurchaseResult.Bought)
         {
             SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
             if (AdsManager.Instance is { } ads && ads.isRewardedAdReady()) NotEnoughCoins.Instance?.ShowUp();
             return;
         }
 
-        Log.Info($"shop: bought {itemName} x{rewardedUnit} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
-        DoReward();
-    }
-
-    public void DoReward()
-    {
-        GlobalValue.AddItems(StockKey, rewardedUnit);
+        Log.Info($"shop: bought {itemName} x{offer.Units} for {offer.Price} coins; {GlobalValue.SavedCoins} left");
         UpdateAmount();
         SoundManager.PlaySfx(SoundManager.Instance?.soundPurchased);
     }
 
     protected override void Start()
     {
-        if (GameMode.Instance is { } mode)
-        {
-            coinPrice = itemType switch
-            {
-                ItemType.DoubleArrow => mode.doubleArrowPrice,
-                ItemType.TripleArrow => mode.tripleArrowPrice,
-                ItemType.Posion => mode.poisonArrowPrice,
-                _ => mode.freezeArrowPrice,
-            };
-        }
-
         UpdateAmount();
-        if (rewardedAmountTxt is not null) rewardedAmountTxt.Content = Content.GameText.Format("TimesN", rewardedUnit);
-        if (coinTxt is not null) coinTxt.Content = coinPrice.ToString(CultureInfo.InvariantCulture);
+        if (rewardedAmountTxt is not null) rewardedAmountTxt.Content = Content.GameText.Format("TimesN", Offer.Units);
+        if (coinTxt is not null) coinTxt.Content = Offer.Price.ToString(CultureInfo.InvariantCulture);
         if (nameTxt is not null) nameTxt.Content = itemName;
     }
 }

@@ -6,37 +6,28 @@ using Keepshot.Sound;
 
 namespace Keepshot.Frontend;
 
-/// <summary>A shop entry for a permanent upgrade: its price, its level dots and the buy button, up to its cap.</summary>
-public class ShopItemUpgrade : Component
+/// <summary>A shop card for a permanent upgrade: its price, its level dots and the buy button, up to its cap (all from the <see cref="ShopCatalog"/>).</summary>
+public sealed class ShopItemUpgrade : Component
 {
-    public enum ItemType
-    {
-        LongShoot = 0,
-        Archers = 1,
-        Fortress = 2,
-    }
-
     public static string MaxLabel => Content.GameText.Of("Max");
 
     public string itemName = "ITEM NAME";
     public string infor = "information for item";
-    public ItemType itemType = ItemType.LongShoot;
-    public int maxUpgrade = 5;
+    public UpgradeKind itemType = UpgradeKind.LongShoot;
     public List<Image> upgradeDots = [];
     public Sprite? dotImageOn;
     public Sprite? dotImageOff;
     public Text? nameTxt;
     public Text? inforTxt;
-    public int coinPrice = 1;
     public Text? coinTxt;
     public Button? upgradeButton;
-    public float forcePerUpgrade = 0.1f;
-    public float StrongPerUpgrade = 0.2f;
 
-    public virtual void UpdateStatus()
+    public UpgradeOffer Offer => ShopCatalog.Upgrade(itemType);
+
+    public void UpdateStatus()
     {
-        var level = CurrentLevel();
-        if (level >= maxUpgrade)
+        var level = ShopPurchase.Level(itemType);
+        if (level >= Offer.MaxLevel)
         {
             if (coinTxt is not null) coinTxt.Content = MaxLabel;
             if (upgradeButton is not null)
@@ -45,72 +36,46 @@ public class ShopItemUpgrade : Component
                 if (upgradeButton.GetComponent<Image>() is { } face) face.Enabled = false;
             }
 
-            level = maxUpgrade;
+            level = Offer.MaxLevel;
         }
 
         SetDots(level);
     }
 
-    public virtual void SetDots(int number)
+    public void Upgrade()
     {
-        for (var i = 0; i < upgradeDots.Count; i++)
+        var offer = Offer;
+        switch (ShopPurchase.Buy(offer))
         {
-            upgradeDots[i].Sprite = i < number ? dotImageOn : dotImageOff;
-            if (i >= maxUpgrade) upgradeDots[i].GameObject.SetActive(false);
-        }
-    }
-
-    public virtual void Upgrade()
-    {
-        if (!GlobalValue.SpendCoins(coinPrice))
-        {
-            SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
-            if (AdsManager.Instance is { } ads && ads.isRewardedAdReady()) NotEnoughCoins.Instance?.ShowUp();
-            return;
-        }
-
-        SoundManager.PlaySfx(SoundManager.Instance?.soundUpgrade);
-        Log.Info($"shop: bought a level of {itemName} for {coinPrice} coins; {GlobalValue.SavedCoins} left");
-        switch (itemType)
-        {
-            case ItemType.LongShoot:
-                GlobalValue.UpgradeLongShoot++;
-                GlobalValue.LongShootExtra += forcePerUpgrade;
+            case PurchaseResult.Bought:
+                SoundManager.PlaySfx(SoundManager.Instance?.soundUpgrade);
+                Log.Info($"shop: bought a level of {itemName} for {offer.Price} coins; {GlobalValue.SavedCoins} left");
+                UpdateStatus();
                 break;
-            case ItemType.Fortress:
-                GlobalValue.UpgradeStrongWall++;
-                GlobalValue.StrongWallExtra += StrongPerUpgrade;
+            case PurchaseResult.NotEnoughCoins:
+                SoundManager.PlaySfx(SoundManager.Instance?.soundNotEnoughCoin);
+                if (AdsManager.Instance is { } ads && ads.isRewardedAdReady()) NotEnoughCoins.Instance?.ShowUp();
                 break;
-            case ItemType.Archers:
-                GlobalValue.UpgradeArcher++;
+            case PurchaseResult.AtMaxLevel:
+                UpdateStatus();
                 break;
         }
-
-        UpdateStatus();
     }
 
     protected override void Start()
     {
-        if (GameMode.Instance is { } mode)
-        {
-            coinPrice = itemType switch
-            {
-                ItemType.LongShoot => mode.upgradeLongShootrice,
-                ItemType.Archers => mode.upgradeArcherPrice,
-                _ => mode.upgradeFortressPrice,
-            };
-        }
-
         if (nameTxt is not null) nameTxt.Content = itemName;
         if (inforTxt is not null) inforTxt.Content = infor;
-        if (coinTxt is not null) coinTxt.Content = coinPrice.ToString(CultureInfo.InvariantCulture);
+        if (coinTxt is not null) coinTxt.Content = Offer.Price.ToString(CultureInfo.InvariantCulture);
         UpdateStatus();
     }
 
-    protected int CurrentLevel() => itemType switch
+    private void SetDots(int number)
     {
-        ItemType.LongShoot => GlobalValue.UpgradeLongShoot,
-        ItemType.Fortress => GlobalValue.UpgradeStrongWall,
-        _ => GlobalValue.UpgradeArcher,
-    };
+        for (var i = 0; i < upgradeDots.Count; i++)
+        {
+            upgradeDots[i].Sprite = i < number ? dotImageOn : dotImageOff;
+            if (i >= Offer.MaxLevel) upgradeDots[i].GameObject.SetActive(false);
+        }
+    }
 }

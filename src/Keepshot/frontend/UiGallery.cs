@@ -65,7 +65,7 @@ public sealed class UiGallery : Component
             ShowSliderValue(slider.Value);
         }
 
-        if (autoHitEvery > 0f) InvokeRepeating(nameof(HitDummy), 0.3f, autoHitEvery);
+        if (autoHitEvery > 0f) InvokeRepeating(HitDummy, 0.3f, autoHitEvery);
     }
 
     protected override void Update()

@@ -26,7 +26,7 @@ public sealed class AnimDisableAuto : Component
     {
         anim ??= GetComponent<Animator>();
         CancelInvoke();
-        Invoke(nameof(Disable), AnimationHelper.getAnimationLength(anim, clipName));
+        Invoke(Disable, AnimationHelper.getAnimationLength(anim, clipName));
         Transform.LocalScale = new Vector3(Rng.Range(minScale.X, maxScale.X), Rng.Range(minScale.Y, maxScale.Y), oriSize.Z);
         if (SpriteRandom is not null && RandomSprite.Count > 0) SpriteRandom.Sprite = RandomSprite[Rng.Range(0, RandomSprite.Count)];
     }

@@ -231,6 +231,25 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void EventsPlacedInCodeCallEveryComponentOfTheirTypeAndOneWithNoneIsReported()
+    {
+        var clip = new AnimationClip("Swing", 0.5f)
+            .AddEvent<EventSink>(0.1f, s => s.Say("typed"))
+            .AddEvent<IDisposable>(0.2f, d => d.Dispose());
+        var controller = new AnimatorController("Swing");
+        controller.AddLayer().AddState("Swing", clip);
+        var (host, animator, sink) = Make(controller);
+        using var _h = host;
+        var second = animator.GameObject.AddComponent<EventSink>();
+        animator.Rebind();
+        host.Step(40);
+        Assert.Equal(["Say typed"], sink.Calls);
+        Assert.Equal(["Say typed"], second.Calls);
+        Assert.True(host.Runtime.Log.Contains("'d => d.Dispose()' at 0.2 s of clip 'Swing' on 'hero': no component is a IDisposable"));
+        Assert.Equal(1, host.Runtime.Log.Errors);
+    }
+
+    [Fact]
     public void BehavioursAreCalledOnEntryWithTheStateInfoAndBelongToOneAnimator()
     {
         EntryRecorder.Entries.Clear();

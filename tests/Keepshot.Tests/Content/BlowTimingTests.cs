@@ -10,7 +10,7 @@ public sealed class BlowTimingTests
     private const float Step = 1f / 240f;
 
     private static float EventTime(string state, string function) =>
-        EnemyAnimator.Base.Layers[0].States.Single(s => s.Name == state).Motion!.Events.Single(e => e.FunctionName == function).Time;
+        EnemyAnimator.Base.Layers[0].States.Single(s => s.Name == state).Motion!.Events.Single(e => e.FunctionName.EndsWith($".{function}()", StringComparison.Ordinal)).Time;
 
     /// <summary>When the bone's tip moves fastest toward the side the art faces (world −x), over the whole clip.</summary>
     private static float FastestForward(SkeletonData rig, string animation, string bone)

@@ -7,7 +7,7 @@ namespace Keepshot.Tests.Content;
 
 public sealed class RigAnimatorTests
 {
-    private sealed class AttackLog : Component
+    private sealed class AttackLog : Component, IEnemyAnimationEvents
     {
         public List<string> Calls { get; } = [];
 

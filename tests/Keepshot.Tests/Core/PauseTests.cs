@@ -106,11 +106,11 @@ public sealed class PauseTests : IDisposable
         host.Step(300);
 
         PauseBy(cause, menu);
-        var counter = (boosts.DA_TimeCounter, boosts.PA_TimeCounter, boosts.DA_timerTxt!.Content);
+        var counter = (boosts.DA_timerTxt!.Content, boosts.PA_timerTxt!.Content);
         var frozen = Time.GameTime;
         host.Step(600);
         Assert.Equal(frozen, Time.GameTime);
-        Assert.Equal(counter, (boosts.DA_TimeCounter, boosts.PA_TimeCounter, boosts.DA_timerTxt.Content));
+        Assert.Equal(counter, (boosts.DA_timerTxt.Content, boosts.PA_timerTxt.Content));
         ResumeBy(cause, menu);
 
         Assert.True(host.RunUntil(() => squad.numberArrow == ARCHER_FIRE_ARROWS.ONE, 30 * 60), "the double boost never ended");

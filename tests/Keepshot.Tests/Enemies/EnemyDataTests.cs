@@ -7,12 +7,12 @@ namespace Keepshot.Tests.Enemies;
 
 public sealed class EnemyDataTests
 {
-    private static EnemyDataFile Parse(string json) => EnemyDataFile.Parse(json, "enemies.json", name => EnemyRoster.Find(name)?.Defaults);
+    private static EnemyDataFile Parse(string json) => EnemyDataFile.Parse(json, "enemies.json");
 
     [Fact]
     public void TheShippedFileLoadsCleanAndEveryKindHasATemplateTheLevelsKnow()
     {
-        var data = EnemyDataFile.Read(EnemyDataFile.ShippedPath, name => EnemyRoster.Find(name)?.Defaults);
+        var data = EnemyDataFile.Read(EnemyDataFile.ShippedPath);
         Assert.Empty(data.Errors);
         using var host = Scenes.EmptyScene();
         foreach (var kind in EnemyRoster.Kinds)
@@ -62,13 +62,33 @@ public sealed class EnemyDataTests
     {
         var data = Parse("""{ "enemies": [ { "name": "Footman", "health": -3, "walkSpeed": 2.5, "canBePoison": false } ] }""");
         var tuning = data.TuningOf(EnemyRoster.Footman)!;
-        Assert.Equal((EnemyRoster.Find(EnemyRoster.Footman)!.Defaults.health, 2.5f, false), (tuning.health, tuning.walkSpeed, tuning.canBePoison));
+        Assert.Equal((new EnemyTuning().health, 2.5f, false), (tuning.health, tuning.walkSpeed, tuning.canBePoison));
     }
 
     [Fact]
-    public void AMissingFileLeavesEveryKindAtItsDefaults()
+    public void TheShippedFileGivesEveryKindItsOwnNumbersAndAKindLeftOutIsNamed()
     {
-        var data = EnemyDataFile.Read("no such folder/enemies.json", name => EnemyRoster.Find(name)?.Defaults);
+        // Each kind is tuned in the file alone: no two kinds of the roster play with the same numbers.
+        var data = EnemyDataFile.Read(EnemyDataFile.ShippedPath);
+        var seen = new HashSet<(int, float, int, int, int, float)>();
+        foreach (var kind in EnemyRoster.Kinds)
+        {
+            var t = data.TuningOf(kind.Name);
+            Assert.True(t is not null, $"enemies.json has no entry for {kind.Name}");
+            Assert.True(seen.Add((t.health, t.walkSpeed, t.killPoint, t.attackDamage, t.minionMax, t.scale)), $"{kind.Name} plays with another kind's numbers");
+        }
+
+        var partial = Parse("""{ "enemies": [ { "name": "Footman", "health": 120 } ] }""");
+        Assert.Equal(EnemyRoster.Kinds.Count - 1, partial.Errors.Count);
+        Assert.Contains("enemies.json: enemy 'Brute': has no entry; it plays with the common values", partial.Errors);
+        Assert.Equal(new EnemyTuning().health, partial.TuningOrCommon(EnemyRoster.Brute).health);
+        Assert.Equal(120, partial.TuningOrCommon(EnemyRoster.Footman).health);
+    }
+
+    [Fact]
+    public void AMissingFileLeavesEveryKindAtTheCommonValues()
+    {
+        var data = EnemyDataFile.Read("no such folder/enemies.json");
         Assert.Single(data.Errors);
         Assert.Null(data.TuningOf(EnemyRoster.Footman));
     }

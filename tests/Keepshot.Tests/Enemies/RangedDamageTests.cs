@@ -14,7 +14,7 @@ public sealed class RangedDamageTests
     [InlineData(EnemyRoster.Corsair)]
     public void EveryBoltThatReachesTheWallDealsTheKindsAttackDamageFromTheDataFile(string kind)
     {
-        var tuning = EnemyDataFile.Read(EnemyDataFile.ShippedPath, name => EnemyRoster.Find(name)?.Defaults).TuningOf(kind)!;
+        var tuning = EnemyDataFile.Read(EnemyDataFile.ShippedPath).TuningOf(kind)!;
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 2601);
         host.PlayLevel(1);

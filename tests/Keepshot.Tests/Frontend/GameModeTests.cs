@@ -131,22 +131,4 @@ public sealed class GameModeTests
         host.Step(3);
         Assert.Equal(builds, built);
     }
-
-    [Fact]
-    public void TheFrameDisplaySetsItsResolutionAndFrameRateAndSurvivesLoads()
-    {
-        using var host = Scenes.EmptyScene(1920, 1080, devMode: true);
-        var display = new GameObject("FPS").AddComponent<FPSDisplay>();
-        display.resolution = new System.Numerics.Vector2(1600.7f, 900f);
-        display.setFPS = 30;
-        host.Step(120);
-        Assert.Equal((1600, 900, true), (host.Platform.ScreenWidth, host.Platform.ScreenHeight, host.Platform.IsFullScreen));
-        Assert.Equal(30, Time.TargetFrameRate);
-        Assert.Equal(["16.7 ms (60 fps)", "1600x900"], RenderSystem.Of(host.Runtime).OverlayLabels.Select(l => l.Text));
-        Assert.Equal(18, RenderSystem.Of(host.Runtime).OverlayLabels[0].FontSize);
-
-        SceneManager.LoadScene(0);
-        host.Step(2);
-        Assert.False(display.GameObject.IsDestroyed);
-    }
 }

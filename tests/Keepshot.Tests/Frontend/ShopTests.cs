@@ -9,7 +9,7 @@ namespace Keepshot.Tests.Frontend;
 
 public sealed class ShopTests
 {
-    private static ShopItemUpgrade UpgradeEntry(MenuStage stage, ShopItemUpgrade.ItemType type) => stage.Entry<ShopItemUpgrade>(e => e.itemType == type);
+    private static ShopItemUpgrade UpgradeEntry(MenuStage stage, UpgradeKind type) => stage.Entry<ShopItemUpgrade>(e => e.itemType == type);
 
     private static int Lit(ShopItemUpgrade entry) => entry.upgradeDots.Count(d => d.Sprite == entry.dotImageOn);
 
@@ -27,8 +27,8 @@ public sealed class ShopTests
         stage.Host.Input.Click(shop.ScreenRect.Center);
         stage.Host.Step(30);
         Assert.True(stage.Home.ShopUI!.ActiveSelf);
-        var longShot = UpgradeEntry(stage, ShopItemUpgrade.ItemType.LongShoot);
-        Assert.Equal(800, longShot.coinPrice);
+        var longShot = UpgradeEntry(stage, UpgradeKind.LongShoot);
+        Assert.Equal(800, longShot.Offer.Price);
         var tooDear = Look(longShot);
 
         stage.Host.Input.Click(longShot.upgradeButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
@@ -43,7 +43,7 @@ public sealed class ShopTests
         Assert.True(tooDear.Coin.A < 0.6f * buyable.Coin.A, "the coin of a purchase out of reach should fade");
         Assert.True(tooDear.Price.R > tooDear.Price.G + 0.2f && buyable.Price == Color.White, $"price {tooDear.Price} short, {buyable.Price} covered");
         Assert.True(Brightness(tooDear.Face) < Brightness(buyable.Face) || Saturation(tooDear.Face) < Saturation(buyable.Face) / 2f, "the face should dim or go grey");
-        Assert.Equal(tooDear, Look(UpgradeEntry(stage, ShopItemUpgrade.ItemType.Fortress)));
+        Assert.Equal(tooDear, Look(UpgradeEntry(stage, UpgradeKind.Wall)));
     }
 
     private static float Brightness(Color c) => (c.R + c.G + c.B) / 3f;
@@ -55,19 +55,19 @@ public sealed class ShopTests
     {
         using var stage = new MenuStage(1301);
         stage.OpenShop();
-        var entry = UpgradeEntry(stage, ShopItemUpgrade.ItemType.LongShoot);
-        Assert.Equal(GameMode.Instance!.upgradeLongShootrice, entry.coinPrice);
-        GlobalValue.SavedCoins = entry.coinPrice;
+        var entry = UpgradeEntry(stage, UpgradeKind.LongShoot);
+        Assert.Equal(ShopCatalog.LongShoot.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), entry.coinTxt!.Content);
+        GlobalValue.SavedCoins = ShopCatalog.LongShoot.Price;
         entry.upgradeButton!.OnClick.Invoke();
         Assert.Equal(0, GlobalValue.SavedCoins);
         Assert.Equal(1, GlobalValue.UpgradeLongShoot);
-        Assert.Equal(entry.forcePerUpgrade, GlobalValue.LongShootExtra, 4);
+        Assert.Equal(ShopCatalog.LongShoot.BonusPerLevel, GlobalValue.LongShootExtra, 4);
         Assert.Equal(1, Lit(entry));
         Assert.True(stage.Played(SoundManager.Instance!.soundUpgrade));
     }
 
     [Fact]
-    public void ALevelStartedDirectlyLeavesTheShopAtTheGamesPricesAndAddsNoAdverts()
+    public void ALevelStartedDirectlyAddsNoAdvertsAndTheMenuAfterItHasThem()
     {
         using var folder = new TempFolder();
         using var host = GameHost.Create(folder, seed: 1307);
@@ -75,8 +75,6 @@ public sealed class ShopTests
         Assert.Null(Keepshot.Ads.AdsManager.Instance);
         host.LoadScene(Keepshot.Content.GameContent.Menu);
         host.Step();
-        Assert.Equal(800, GameMode.Instance!.upgradeLongShootrice);
-        Assert.Equal(100, GameMode.Instance.doubleArrowPrice);
         Assert.NotNull(Keepshot.Ads.AdsManager.Instance);
     }
 
@@ -85,11 +83,12 @@ public sealed class ShopTests
     {
         using var stage = new MenuStage(1302);
         stage.OpenShop();
-        var entry = UpgradeEntry(stage, ShopItemUpgrade.ItemType.Fortress);
+        var entry = UpgradeEntry(stage, UpgradeKind.Wall);
         var panel = NotEnoughCoins.Instance!.Panel!;
-        GlobalValue.SavedCoins = entry.coinPrice - 1;
+        var price = ShopCatalog.Wall.Price;
+        GlobalValue.SavedCoins = price - 1;
         entry.Upgrade();
-        Assert.Equal((entry.coinPrice - 1, 0, 0f), (GlobalValue.SavedCoins, GlobalValue.UpgradeStrongWall, GlobalValue.StrongWallExtra));
+        Assert.Equal((price - 1, 0, 0f), (GlobalValue.SavedCoins, GlobalValue.UpgradeStrongWall, GlobalValue.StrongWallExtra));
         Assert.True(stage.Played(SoundManager.Instance!.soundNotEnoughCoin));
         Assert.False(panel.ActiveSelf);
 
@@ -110,14 +109,14 @@ public sealed class ShopTests
             GlobalValue.SavedCoins = 100000;
         });
         stage.OpenShop();
-        var entry = UpgradeEntry(stage, ShopItemUpgrade.ItemType.Archers);
+        var entry = UpgradeEntry(stage, UpgradeKind.Archers);
         Assert.Equal((2, 3), (Lit(entry), entry.upgradeDots.Count));
         entry.upgradeButton!.OnClick.Invoke();
         Assert.Equal(3, GlobalValue.UpgradeArcher);
         Assert.Equal(ShopItemUpgrade.MaxLabel, entry.coinTxt!.Content);
         Assert.False(entry.upgradeButton.Interactable);
         Assert.False(entry.upgradeButton.GetComponent<Image>()!.Enabled);
-        Assert.Equal(entry.maxUpgrade, Lit(entry));
+        Assert.Equal(entry.Offer.MaxLevel, Lit(entry));
     }
 
     [Fact]
@@ -125,64 +124,44 @@ public sealed class ShopTests
     {
         using var stage = new MenuStage(1304, () => GlobalValue.UpgradeStrongWall = 9);
         stage.OpenShop();
-        var entry = UpgradeEntry(stage, ShopItemUpgrade.ItemType.Fortress);
+        var entry = UpgradeEntry(stage, UpgradeKind.Wall);
         Assert.Equal(ShopItemUpgrade.MaxLabel, entry.coinTxt!.Content);
-        Assert.Equal(entry.maxUpgrade, Lit(entry));
+        Assert.Equal(entry.Offer.MaxLevel, Lit(entry));
         Assert.False(entry.upgradeButton!.Interactable);
     }
 
-    [Theory]
-    [InlineData(false, 2, 1, "1")]
-    [InlineData(true, 5, 1000, "1000")]
-    public void DotsPastTheCapHideOnTheBaseEntryOnlyAndPricesComeFromTheGameMode(bool longShotVariant, int dotsShown, int price, string label)
-    {
-        using var host = Scenes.EmptyScene();
-        if (price == 1000) new GameObject("GameMode").AddComponent<GameMode>();
-        var go = new GameObject("Entry");
-        var entry = longShotVariant ? go.AddComponent<Upgrade_Longshoot>() : go.AddComponent<ShopItemUpgrade>();
-        entry.maxUpgrade = 2;
-        var canvas = UiBuilder.CreateCanvas("C");
-        for (var i = 0; i < 5; i++) entry.upgradeDots.Add(UiBuilder.AddImage(UiBuilder.CreateElement($"Dot {i}", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.One), Color.White));
-        entry.coinTxt = UiBuilder.AddText(UiBuilder.CreateElement("Price", canvas.Transform, Vector2.Zero, Vector2.Zero, Vector2.One), "scene", 10, Color.White);
-        host.Step();
-        Assert.Equal(dotsShown, entry.upgradeDots.Count(d => d.GameObject.ActiveSelf));
-
-        // The long-shot variant reads no game-mode price and leaves the scene's label.
-        Assert.Equal(longShotVariant ? (1, "scene") : (price, label), (entry.coinPrice, entry.coinTxt.Content));
-    }
-
     [Fact]
-    public void TheLongShotVariantOnlyLogsWhenShortAndStoresTheLevelWithoutTheBonus()
+    public void AnUpgradeAtItsCapCannotBeBoughtEvenByCallingItsOperation()
     {
-        using var host = Scenes.EmptyScene();
-        var entry = new GameObject("Entry").AddComponent<Upgrade_Longshoot>();
-        entry.coinPrice = 50;
-        host.Step();
-        GlobalValue.SavedCoins = 49;
+        using var stage = new MenuStage(1308, () =>
+        {
+            GlobalValue.UpgradeLongShoot = ShopCatalog.LongShoot.MaxLevel;
+            GlobalValue.SavedCoins = 100000;
+        });
+        stage.OpenShop();
+        var entry = UpgradeEntry(stage, UpgradeKind.LongShoot);
         entry.Upgrade();
-        Assert.Contains(host.Runtime.Log.Lines, l => l.Message == "NOT ENOUGH COIN");
-        Assert.Empty(host.Audio().Plays);
-        GlobalValue.SavedCoins = 50;
-        entry.Upgrade();
-        Assert.Equal((0, 1, 0f), (GlobalValue.SavedCoins, GlobalValue.UpgradeLongShoot, GlobalValue.LongShootExtra));
+        Assert.Equal((100000, ShopCatalog.LongShoot.MaxLevel), (GlobalValue.SavedCoins, GlobalValue.UpgradeLongShoot));
+        Assert.Equal(PurchaseResult.AtMaxLevel, ShopPurchase.Buy(ShopCatalog.LongShoot));
+        Assert.Equal(100000, GlobalValue.SavedCoins);
     }
 
     [Fact]
     public void ABoostPurchaseAddsItsUnitAndTheLabelReadsTheNewCount()
     {
         using var stage = new MenuStage(1305, () => GlobalValue.SavedCoins = 1000);
-        var entry = stage.Entry<ShopItemReward>(e => e.itemType == ShopItemReward.ItemType.Posion);
-        entry.rewardedUnit = 3;
+        var entry = stage.Entry<ShopItemReward>(e => e.itemType == BoostKind.Poison);
+        var units = ShopCatalog.Poison.Units;
         stage.OpenShop();
         var shop = stage.Entry<ShopManager>(_ => true);
         shop.SwichPanel(shop.shopPanels[1]);
         stage.Host.Step();
-        Assert.Equal("x3", entry.rewardedAmountTxt!.Content);
+        Assert.Equal("x" + units, entry.rewardedAmountTxt!.Content);
         var before = GlobalValue.ItemPoison;
         entry.UseCoin();
-        Assert.Equal(before + 3, GlobalValue.ItemPoison);
-        Assert.Equal($"current: {before + 3}", entry.currentAmountTxt!.Content);
-        Assert.Equal(1000 - entry.coinPrice, GlobalValue.SavedCoins);
+        Assert.Equal(before + units, GlobalValue.ItemPoison);
+        Assert.Equal($"current: {before + units}", entry.currentAmountTxt!.Content);
+        Assert.Equal(1000 - ShopCatalog.Poison.Price, GlobalValue.SavedCoins);
         Assert.True(stage.Played(SoundManager.Instance!.soundPurchased));
     }
 

@@ -32,7 +32,7 @@ public sealed class DataFuzzTests(ITestOutputHelper output)
     public void MutatedEnemyDataNeverBreaksTheLoaderAndEveryFaultNamesTheFileAndThePlace()
     {
         var shipped = File.ReadAllText(EnemyDataFile.ShippedPath);
-        Fuzz(shipped, 1508, text => EnemyDataFile.Parse(text, EnemyDataFile.FileName, name => EnemyRoster.Find(name)?.Defaults).Errors, EnemyPlace);
+        Fuzz(shipped, 1508, text => EnemyDataFile.Parse(text, EnemyDataFile.FileName).Errors, EnemyPlace);
     }
 
     /// <summary>Byte sequences that are not text, or not whole characters, as a bad save or a wrong encoding leaves them.</summary>
@@ -60,7 +60,7 @@ public sealed class DataFuzzTests(ITestOutputHelper output)
         {
             "settings" => () => SettingsProblems(path),
             "levels" => () => LevelDataFile.Read(path, name => name == "Footman" ? Footman : null).Errors,
-            _ => () => EnemyDataFile.Read(path, name => EnemyRoster.Find(name)?.Defaults).Errors,
+            _ => () => EnemyDataFile.Read(path).Errors,
         };
         var place = reader switch
         {

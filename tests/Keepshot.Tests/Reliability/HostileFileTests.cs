@@ -65,7 +65,7 @@ public sealed class HostileFileTests
         var huge = new string('w', 10 * 1024 * 1024);
         File.WriteAllText(path, template.Replace("@", huge, StringComparison.Ordinal));
 
-        var fault = Assert.Single(Load(file, path, whole: false), f => f.Contains('w'));
+        var fault = Assert.Single(Load(file, path, whole: false), f => f.Contains("wwww", StringComparison.Ordinal));
         Assert.InRange(fault.Length, 1, 400);
         Assert.Contains($"… ({huge.Length} characters)", fault, StringComparison.Ordinal);
     }
@@ -105,7 +105,7 @@ public sealed class HostileFileTests
                 Assert.Equal(whole, levels.Levels.Count == 0);
                 return levels.Errors;
             default:
-                var enemies = EnemyDataFile.Read(path, name => EnemyRoster.Find(name)?.Defaults);
+                var enemies = EnemyDataFile.Read(path);
                 if (whole) Assert.Null(enemies.TuningOf(EnemyRoster.Footman));
                 return enemies.Errors;
         }

@@ -1,6 +1,5 @@
 using Keepshot.App;
 using Keepshot.Balance;
-using Keepshot.Content.Enemies;
 using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
@@ -10,7 +9,7 @@ namespace Keepshot.Tests.Tools;
 
 public sealed class BalanceTests
 {
-    private static readonly ShopPrices Shop = new(Archer: 300, LongShoot: 100, Wall: 200, ForcePerUpgrade: 0.1f, StrongPerUpgrade: 0.2f, MaxUpgrade: 5, MaxArchers: 3);
+    private static readonly ShopPrices Shop = new(Archer: 300, LongShoot: 100, Wall: 200, ForcePerUpgrade: 0.1f, StrongPerUpgrade: 0.2f, MaxLongShoot: 5, MaxWall: 5, MaxArchers: 3, TripleArrow: 150);
 
     [Theory]
     [InlineData(0, 0, 0, 0)]
@@ -25,14 +24,23 @@ public sealed class BalanceTests
     }
 
     [Fact]
-    public void ALoadoutIsStoredAsTheShopStoresItsUpgrades()
+    public void ALoadoutIsStoredAsBuyingItInTheShopStoresIt()
     {
-        using var host = new HeadlessHost(new HostOptions { QuietLog = true });
-        new Loadout(2, 3, 4).Apply(Shop);
+        using var bought = new HeadlessHost(new HostOptions { QuietLog = true });
+        GlobalValue.SavedCoins = 100000;
+        for (var i = 0; i < 2; i++) ShopPurchase.Buy(ShopCatalog.Archers);
+        for (var i = 0; i < 3; i++) ShopPurchase.Buy(ShopCatalog.LongShoot);
+        for (var i = 0; i < 4; i++) ShopPurchase.Buy(ShopCatalog.Wall);
+        var shop = Upgrades();
 
+        using var measured = new HeadlessHost(new HostOptions { QuietLog = true });
+        new Loadout(2, 3, 4).Apply();
+        Assert.Equal(shop, Upgrades());
         Assert.Equal((2, 3, 4), (GlobalValue.UpgradeArcher, GlobalValue.UpgradeLongShoot, GlobalValue.UpgradeStrongWall));
-        Assert.Equal(0.3f, GlobalValue.LongShootExtra, 4);
-        Assert.Equal(0.8f, GlobalValue.StrongWallExtra, 4);
+        Assert.Equal(3 * ShopCatalog.LongShoot.BonusPerLevel, GlobalValue.LongShootExtra, 4);
+
+        static (int, int, float, int, float) Upgrades() =>
+            (GlobalValue.UpgradeArcher, GlobalValue.UpgradeLongShoot, GlobalValue.LongShootExtra, GlobalValue.UpgradeStrongWall, GlobalValue.StrongWallExtra);
     }
 
     [Fact]
@@ -44,9 +52,9 @@ public sealed class BalanceTests
               { "level": 1, "Waves": [ { "enemySpawns": [ { "enemy": "Footman", "numberEnemy": 3 }, { "enemy": "Brute", "numberEnemy": 0 } ] } ] },
               { "level": 2, "Waves": [ { "enemySpawns": [ { "enemy": "Footman", "numberEnemy": 1 } ] }, { "enemySpawns": [ { "enemy": "Brute", "numberEnemy": 2 } ] } ] } ] }
             """);
-        File.WriteAllText(folder.File("enemies.json"), """{ "enemies": [ { "name": "Footman", "killPoint": 7 } ] }""");
+        File.WriteAllText(folder.File("enemies.json"), """{ "enemies": [ { "name": "Footman", "killPoint": 7 }, { "name": "Brute", "killPoint": 13 } ] }""");
         var economy = CampaignEconomy.Read(folder.File("levels.json"), folder.File("enemies.json"), 200, new Logger { Quiet = true });
-        var brute = EnemyRoster.Find("Brute")!.Defaults.killPoint;
+        const int brute = 13;
 
         Assert.Equal((21, 7 + (2 * brute)), (economy.LeastPay(1), economy.LeastPay(2)));
         Assert.Equal((200, 221, 221 + 7 + (2 * brute)), (economy.BudgetBefore(1), economy.BudgetBefore(2), economy.BudgetBefore(3)));

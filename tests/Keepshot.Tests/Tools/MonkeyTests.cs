@@ -66,6 +66,26 @@ public sealed class MonkeyTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AShopPurchaseIsOwnedByTheShopThoughItGoesThroughTheOnePurchaseOperation()
+    {
+        var faults = new List<string>();
+        using var host = new Keepshot.Engine.HeadlessHost(new Keepshot.Engine.HostOptions { QuietLog = true, WrapStore = store => new StoreAudit(store, faults.Add) });
+        Keepshot.Content.GameContent.Install(host.Runtime);
+        Keepshot.Core.GlobalValue.SavedCoins = 100000;
+        host.Runtime.LoadFirstScene(Keepshot.Content.GameContent.Menu);
+        host.Step(2);
+        Keepshot.Frontend.MainMenuHomeScene.Instance!.OpenShop(true);
+        host.Step(2);
+        faults.Clear();
+        foreach (var card in Keepshot.Engine.GameObject.FindObjectsOfType<Keepshot.Frontend.ShopItemUpgrade>(includeInactive: true)) card.upgradeButton!.OnClick.Invoke();
+        foreach (var card in Keepshot.Engine.GameObject.FindObjectsOfType<Keepshot.Frontend.ShopItemReward>(includeInactive: true)) card.UseCoin();
+
+        Assert.Equal(1, Keepshot.Core.GlobalValue.UpgradeArcher);
+        Assert.Equal(1, Keepshot.Core.GlobalValue.ItemFreeze);
+        Assert.Empty(faults);
+    }
+
+    [Fact]
     public void AProgressFileDamagedBeforeTheRunIsCountedAsItOpens()
     {
         using var folder = new TempFolder();
@@ -132,7 +152,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
                 break;
             case "boost":
                 panel.DA_Icon!.SetActive(true);
-                Frames((panel.DA_Time * 60) + 30);
+                Frames((int)(Keepshot.Core.ShopCatalog.DoubleArrow.Seconds * 60) + 30);
                 break;
             case "behind the wall":
                 Resources.Load("Footman")!.Instantiate(new System.Numerics.Vector3(Battlefield.WallFront - 3f, 0f, 0f));

@@ -11,7 +11,7 @@ namespace Keepshot.Balance;
 /// </summary>
 public static class BalanceRunner
 {
-    public static RunResult Play(int level, BotProfile profile, Loadout loadout, ShopPrices shop, int seed, Difficulty difficulty = Difficulty.Normal)
+    public static RunResult Play(int level, BotProfile profile, Loadout loadout, int seed, Difficulty difficulty = Difficulty.Normal)
     {
         using var host = new HeadlessHost(new HostOptions
         {
@@ -22,7 +22,7 @@ public static class BalanceRunner
         });
         var runtime = host.Runtime;
         GameContent.Install(runtime);
-        loadout.Apply(shop);
+        loadout.Apply();
         var coinsBefore = GlobalValue.SavedCoins;
         GlobalValue.levelPlaying = level;
         Desktop.Settings.Values.Difficulty = difficulty;

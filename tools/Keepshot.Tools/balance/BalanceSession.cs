@@ -3,7 +3,6 @@ using Keepshot.App;
 using Keepshot.Content;
 using Keepshot.Core;
 using Keepshot.Engine;
-using Keepshot.Frontend;
 
 namespace Keepshot.Balance;
 
@@ -41,7 +40,7 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
         {
             var job = jobs[i];
             var profile = options.Profiles[job.ProfileIndex];
-            results[i] = BalanceRunner.Play(job.Level, profile, job.Loadout, shop, Seed(job.Level, job.Run), job.Difficulty);
+            results[i] = BalanceRunner.Play(job.Level, profile, job.Loadout, Seed(job.Level, job.Run), job.Difficulty);
             progress.Done(results[i].Duration);
         });
         progress.Finish();
@@ -85,14 +84,11 @@ public sealed class BalanceSession(BalanceOptions options, TextWriter output)
     /// <summary>The same seeds for every profile, so profiles meet the same luck.</summary>
     private static int Seed(int level, int run) => (level * 100) + run + 1;
 
-    /// <summary>The shop's prices from the game's settings object, and the campaign's pay from the shipped data, read in a game of their own.</summary>
+    /// <summary>The shop's prices from its catalog, and the campaign's pay from the shipped data (its warnings logged in a game of their own).</summary>
     private static (ShopPrices Shop, CampaignEconomy Economy) ReadShopAndEconomy()
     {
         using var host = new HeadlessHost(new HostOptions { QuietLog = true });
-        var mode = new GameObject("GameMode").AddComponent<GameMode>();
-        var entry = new GameObject("Upgrade entry").AddComponent<ShopItemUpgrade>();
-        var shop = ShopPrices.From(mode, entry, Battlefield.ArcherPosts.Length, ArcherSquad.DefaultArchers);
-        var economy = CampaignEconomy.Read(LevelDataFile.ShippedPath, Content.Enemies.EnemyDataFile.ShippedPath, GlobalValue.SavedCoins, host.Runtime.Log);
-        return (shop, economy);
+        var economy = CampaignEconomy.Read(LevelDataFile.ShippedPath, Content.Enemies.EnemyDataFile.ShippedPath, ShopCatalog.StartingCoins, host.Runtime.Log);
+        return (ShopPrices.Catalog, economy);
     }
 }

@@ -33,7 +33,7 @@ public sealed class CampaignEconomy
     {
         // Only the names of the kinds matter here, so a stand-in template carries each one.
         var levels = LevelDataFile.Read(levelsPath, name => new Template(name, _ => { }));
-        var enemies = EnemyDataFile.Read(enemiesPath, name => EnemyRoster.Find(name)?.Defaults);
+        var enemies = EnemyDataFile.Read(enemiesPath);
         foreach (var error in levels.Errors.Concat(enemies.Errors)) log.Warning(error);
 
         var economy = new CampaignEconomy(startingCoins);
@@ -43,8 +43,7 @@ public sealed class CampaignEconomy
             foreach (var spawn in level.Waves.SelectMany(w => w.enemySpawns))
             {
                 if (spawn.enemy is not { } kind || spawn.numberEnemy <= 0) continue;
-                var tuning = enemies.TuningOf(kind.Name) ?? EnemyRoster.Find(kind.Name)?.Defaults;
-                points += spawn.numberEnemy * (tuning?.killPoint ?? 0);
+                points += spawn.numberEnemy * enemies.TuningOrCommon(kind.Name).killPoint;
             }
 
             economy.pay[level.Level] = points;

@@ -9,14 +9,12 @@ public sealed record Loadout(int Archers, int LongShoot, int Wall, int TripleArr
 
     public int Count => Archers + LongShoot + Wall;
 
-    /// <summary>Writes the upgrades into the running game's store the way buying them in the shop does.</summary>
-    public void Apply(ShopPrices shop)
+    /// <summary>Stores the upgrades in the running game (which owns none yet) through the shop's own purchase step, unpaid.</summary>
+    public void Apply()
     {
-        GlobalValue.UpgradeArcher = Archers;
-        GlobalValue.UpgradeLongShoot = LongShoot;
-        GlobalValue.LongShootExtra = LongShoot * shop.ForcePerUpgrade;
-        GlobalValue.UpgradeStrongWall = Wall;
-        GlobalValue.StrongWallExtra = Wall * shop.StrongPerUpgrade;
+        for (var i = 0; i < Archers; i++) ShopPurchase.Grant(ShopCatalog.Archers);
+        for (var i = 0; i < LongShoot; i++) ShopPurchase.Grant(ShopCatalog.LongShoot);
+        for (var i = 0; i < Wall; i++) ShopPurchase.Grant(ShopCatalog.Wall);
         if (TripleArrows == 0) return;
 
         // A shopper's starting boosts went in the first level; it plays each one with what it bought for it.

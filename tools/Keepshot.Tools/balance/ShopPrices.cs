@@ -1,25 +1,21 @@
-using Keepshot.Frontend;
+using Keepshot.Core;
 
 namespace Keepshot.Balance;
 
-/// <summary>
-/// What the shop charges for each upgrade and what one level of it adds, read from the game's
-/// settings object so a balance run prices upgrades as the shop does.
-/// </summary>
-public sealed record ShopPrices(int Archer, int LongShoot, int Wall, float ForcePerUpgrade, float StrongPerUpgrade, int MaxUpgrade, int MaxArchers, int TripleArrow = 150)
+/// <summary>What the shop charges for each upgrade, what one level of it adds and the highest level sold, and the price of a three-arrow boost.</summary>
+public sealed record ShopPrices(int Archer, int LongShoot, int Wall, float ForcePerUpgrade, float StrongPerUpgrade, int MaxLongShoot, int MaxWall, int MaxArchers, int TripleArrow)
 {
-    /// <summary>The shop's prices from the settings object; what a level adds and the highest level sold from an upgrade entry as the shop builds it.</summary>
-    public static ShopPrices From(GameMode mode, ShopItemUpgrade entry, int archerPosts, int defaultArchers) => new(
-        mode.upgradeArcherPrice,
-        mode.upgradeLongShootrice,
-        mode.upgradeFortressPrice,
-        entry.forcePerUpgrade,
-        entry.StrongPerUpgrade,
-        entry.maxUpgrade,
-
-        // Archers bought past the last free post would stand nowhere, so a careful player stops there.
-        Math.Min(entry.maxUpgrade, archerPosts - defaultArchers),
-        mode.tripleArrowPrice);
+    /// <summary>The game's own shop, so a balance run prices upgrades as the shop does.</summary>
+    public static ShopPrices Catalog { get; } = new(
+        ShopCatalog.Archers.Price,
+        ShopCatalog.LongShoot.Price,
+        ShopCatalog.Wall.Price,
+        ShopCatalog.LongShoot.BonusPerLevel,
+        ShopCatalog.Wall.BonusPerLevel,
+        ShopCatalog.LongShoot.MaxLevel,
+        ShopCatalog.Wall.MaxLevel,
+        ShopCatalog.Archers.MaxLevel,
+        ShopCatalog.TripleArrow.Price);
 
     /// <summary>
     /// Spends <paramref name="coins"/> the way a careful player would: one more archer first, then
@@ -41,14 +37,14 @@ public sealed record ShopPrices(int Archer, int LongShoot, int Wall, float Force
                 bought = true;
             }
 
-            if (wall < MaxUpgrade && coins >= Wall)
+            if (wall < MaxWall && coins >= Wall)
             {
                 coins -= Wall;
                 wall++;
                 bought = true;
             }
 
-            if (longShoot < MaxUpgrade && coins >= LongShoot)
+            if (longShoot < MaxLongShoot && coins >= LongShoot)
             {
                 coins -= LongShoot;
                 longShoot++;

@@ -21,7 +21,7 @@ internal sealed class MonkeyInvariants(MonkeyTally tally, bool dev, float frameS
     /// <summary>Game seconds a boost may outlast its time (its countdown ends on a frame boundary).</summary>
     public const float BoostSlack = 0.5f;
 
-    private static readonly string[] Stocks = ["Coins", GlobalValue.DoubleArrowKey, GlobalValue.TripleArrowKey, GlobalValue.PoisonKey, GlobalValue.FreezeKey];
+    private static readonly string[] Stocks = [StoreKeys.Coins, StoreKeys.ItemDoubleArrow, StoreKeys.ItemTripleArrow, StoreKeys.ItemPoison, StoreKeys.ItemFreeze];
 
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly double?[] boostStarts = new double?[4];
@@ -54,7 +54,7 @@ internal sealed class MonkeyInvariants(MonkeyTally tally, bool dev, float frameS
             if (value < 0) Fault("stock " + key, $"'{key}' holds {value}, below 0");
         }
 
-        var reached = store.GetInt("LevelReached", 0);
+        var reached = store.GetInt(StoreKeys.LevelReached, 0);
         if (reached is < 0 or > GlobalValue.LastLevel) Fault("level reached", $"'LevelReached' holds {reached}, outside 0 to {GlobalValue.LastLevel}");
         CheckClock(runtime);
         if (GameManager.Instance is not { } manager) return;
@@ -73,20 +73,20 @@ internal sealed class MonkeyInvariants(MonkeyTally tally, bool dev, float frameS
     public void Raised(string key, long by)
     {
         if (dev || Granting || GameManager.Instance is not { State: GameState.GameOver }) return;
-        if (key == "Coins") Fault("loss pays", $"the lost level paid {by} coins");
-        if (key == "LevelReached" || key.StartsWith("LevelStars", StringComparison.Ordinal)) Fault("loss opens " + key, $"the lost level raised '{key}' by {by}");
+        if (key == StoreKeys.Coins) Fault("loss pays", $"the lost level paid {by} coins");
+        if (key == StoreKeys.LevelReached || key.StartsWith(StoreKeys.LevelStarsPrefix, StringComparison.Ordinal)) Fault("loss opens " + key, $"the lost level raised '{key}' by {by}");
     }
 
     private void CheckBoosts(double now)
     {
         if (GameObject.FindObjectOfType<BoostItemUI>() is not { } panel) return;
-        Boost(0, panel.DA_Icon, panel.DA_Time, "double arrows", now);
-        Boost(1, panel.TA_Icon, panel.TA_Time, "triple arrows", now);
-        Boost(2, panel.PA_Icon, panel.PA_Time, "poison arrows", now);
-        Boost(3, panel.FA_Icon, panel.FA_Time, "freeze arrows", now);
+        Boost(0, panel.DA_Icon, ShopCatalog.DoubleArrow.Seconds, "double arrows", now);
+        Boost(1, panel.TA_Icon, ShopCatalog.TripleArrow.Seconds, "triple arrows", now);
+        Boost(2, panel.PA_Icon, ShopCatalog.Poison.Seconds, "poison arrows", now);
+        Boost(3, panel.FA_Icon, ShopCatalog.Freeze.Seconds, "freeze arrows", now);
     }
 
-    private void Boost(int slot, GameObject? icon, int seconds, string name, double now)
+    private void Boost(int slot, GameObject? icon, float seconds, string name, double now)
     {
         if (icon is not { ActiveSelf: true })
         {

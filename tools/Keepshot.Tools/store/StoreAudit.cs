@@ -19,18 +19,18 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
 
     private static readonly Dictionary<string, string[]> Owners = new(StringComparer.Ordinal)
     {
-        ["Coins"] = [nameof(GameManager), nameof(GameMode), Shop, Ads],
-        ["LevelReached"] = [nameof(GameManager), nameof(GameMode), nameof(ResetData), Shop],
-        ["isNewGame"] = [nameof(ResetData)],
-        ["ItemDoubleArrow"] = [nameof(BoostItemUI), Shop],
-        ["ItemTripleArrow"] = [nameof(BoostItemUI), Shop],
-        ["ItemPoison"] = [nameof(BoostItemUI), Shop],
-        ["ItemFreeze"] = [nameof(BoostItemUI), Shop],
-        ["UpgradeLongShoot"] = [Shop],
-        ["LongShootExtra"] = [Shop],
-        ["UpgradeArcher"] = [Shop],
-        ["StrongWallExtra"] = [Shop],
-        ["UpgradeStrongWall"] = [Shop],
+        [StoreKeys.Coins] = [nameof(GameManager), nameof(GameMode), Shop, Ads],
+        [StoreKeys.LevelReached] = [nameof(GameManager), nameof(GameMode), nameof(ResetData), Shop],
+        [StoreKeys.IsNewGame] = [nameof(ResetData)],
+        [StoreKeys.ItemDoubleArrow] = [nameof(BoostItemUI), Shop],
+        [StoreKeys.ItemTripleArrow] = [nameof(BoostItemUI), Shop],
+        [StoreKeys.ItemPoison] = [nameof(BoostItemUI), Shop],
+        [StoreKeys.ItemFreeze] = [nameof(BoostItemUI), Shop],
+        [StoreKeys.UpgradeLongShoot] = [Shop],
+        [StoreKeys.LongShootExtra] = [Shop],
+        [StoreKeys.UpgradeArcher] = [Shop],
+        [StoreKeys.StrongWallExtra] = [Shop],
+        [StoreKeys.UpgradeStrongWall] = [Shop],
     };
 
     private static readonly string[] StarOwners = [nameof(GameManager)];
@@ -90,14 +90,14 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
 
     private void Check(string key, double value)
     {
-        var owners = key.StartsWith("LevelStars", StringComparison.Ordinal) || key.StartsWith("LevelDifficulty", StringComparison.Ordinal) ? StarOwners : Owners.GetValueOrDefault(key, []);
+        var owners = key.StartsWith(StoreKeys.LevelStarsPrefix, StringComparison.Ordinal) || key.StartsWith("LevelDifficulty", StringComparison.Ordinal) ? StarOwners : Owners.GetValueOrDefault(key, []);
         var writer = Writer();
         if (writer is not null && !Allowed(writer, owners)) fault($"'{key}' was set to {value} by {writer.FullName}, which does not own it");
         var inRange = key switch
         {
-            "Coins" or "LevelReached" or "UpgradeLongShoot" or "UpgradeArcher" or "UpgradeStrongWall" => value >= 0,
+            StoreKeys.Coins or StoreKeys.LevelReached or StoreKeys.UpgradeLongShoot or StoreKeys.UpgradeArcher or StoreKeys.UpgradeStrongWall => value >= 0,
             _ when key.StartsWith("Item", StringComparison.Ordinal) => value >= 0,
-            _ when key.StartsWith("LevelStars", StringComparison.Ordinal) => value is >= 0 and <= 3,
+            _ when key.StartsWith(StoreKeys.LevelStarsPrefix, StringComparison.Ordinal) => value is >= 0 and <= 3,
             _ when key.StartsWith("LevelDifficulty", StringComparison.Ordinal) => Enum.IsDefined((Difficulty)value),
             _ => !double.IsNaN(value),
         };
@@ -107,7 +107,7 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
     private static bool IsFramework(Type type) => type.Assembly.GetName().Name is { } name && (name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal));
 
     /// <summary>
-    /// The type the write came from: the nearest caller outside the engine, the framework and the store's facade,
+    /// The type the write came from: the nearest caller outside the engine, the framework, the store's facade and the shop's purchase,
     /// with closures and routines counted as the type that wrote them. Null when no game code is
     /// on the stack before the frame loop: a write in tail position leaves no frame behind, and
     /// such a writer cannot be named (nor blamed).
@@ -118,7 +118,7 @@ public sealed class StoreAudit(IKeyValueStore inner, Action<string> fault, Actio
         foreach (var frame in new StackTrace(false).GetFrames())
         {
             var type = frame.GetMethod()?.DeclaringType;
-            if (type is null || type == typeof(StoreAudit) || type.Assembly == engine || type == typeof(GlobalValue) || IsFramework(type)) continue;
+            if (type is null || type == typeof(StoreAudit) || type.Assembly == engine || type == typeof(GlobalValue) || type == typeof(ShopPurchase) || IsFramework(type)) continue;
             if (type.Namespace == typeof(StoreAudit).Namespace) return null;
             while (type.DeclaringType is not null) type = type.DeclaringType;
             return type;

@@ -5,11 +5,11 @@ namespace Keepshot.Content.Enemies;
 /// <summary>Registers the enemies' templates, effects and items with a runtime, and their kinds with the level data.</summary>
 public static class EnemyContent
 {
-    /// <summary>Reads the tunables (the shipped file unless <paramref name="path"/> says otherwise); faults are logged and the defaults play.</summary>
+    /// <summary>Reads the tunables (the shipped file unless <paramref name="path"/> says otherwise); faults are logged and the common values play.</summary>
     public static void Install(Runtime runtime, string? path = null)
     {
         runtime.MakeCurrent();
-        var data = EnemyDataFile.Read(path ?? EnemyDataFile.ShippedPath, name => EnemyRoster.Find(name)?.Defaults);
+        var data = EnemyDataFile.Read(path ?? EnemyDataFile.ShippedPath);
         foreach (var error in data.Errors) runtime.Log.Error(error);
 
         var templates = runtime.Templates;

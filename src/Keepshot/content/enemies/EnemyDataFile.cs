@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Keepshot.Content.Enemies;
 
 /// <summary>
-/// Reads the enemy tunables from "enemies.json": one entry per kind, by "name", with any of the
-/// fields of <see cref="EnemyTuning"/>. Every fault names the file, the entry and the field; a
-/// faulty field keeps the kind's default and the rest of the entry still applies.
+/// Reads the enemy tunables from "enemies.json", their one source: one entry per kind of the
+/// <see cref="EnemyRoster"/>, by "name", with any of the fields of <see cref="EnemyTuning"/>. Every
+/// fault names the file, the entry and the field; a faulty or left-out field, or a kind without an
+/// entry, plays with the common <see cref="EnemyTuning"/> values.
 /// </summary>
 public sealed class EnemyDataFile
 {
@@ -20,16 +21,13 @@ public sealed class EnemyDataFile
 
     private static readonly FieldInfo[] Fields = typeof(EnemyTuning).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
+    private static readonly EnemyTuning Common = new();
+
     private readonly string file;
-    private readonly Func<string, EnemyTuning?> defaultsOf;
     private readonly List<string> errors = [];
     private readonly Dictionary<string, EnemyTuning> tunings = new(StringComparer.Ordinal);
 
-    private EnemyDataFile(string file, Func<string, EnemyTuning?> defaultsOf)
-    {
-        this.file = file;
-        this.defaultsOf = defaultsOf;
-    }
+    private EnemyDataFile(string file) => this.file = file;
 
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "content", "data", FileName);
 
@@ -38,8 +36,10 @@ public sealed class EnemyDataFile
     /// <summary>The tuning read for <paramref name="kind"/>, or null when the file has no valid entry for it.</summary>
     public EnemyTuning? TuningOf(string kind) => tunings.GetValueOrDefault(kind);
 
-    /// <summary>Reads <paramref name="path"/>; <paramref name="defaultsOf"/> gives each known kind's defaults and null for unknown names.</summary>
-    public static EnemyDataFile Read(string path, Func<string, EnemyTuning?> defaultsOf)
+    /// <summary>The tuning of <paramref name="kind"/>: the file's, else the common values.</summary>
+    public EnemyTuning TuningOrCommon(string kind) => TuningOf(kind) ?? Common.Copy();
+
+    public static EnemyDataFile Read(string path)
     {
         byte[] bytes;
         try
@@ -48,20 +48,20 @@ public sealed class EnemyDataFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var missing = new EnemyDataFile(Path.GetFileName(path), defaultsOf);
-            missing.errors.Add($"{missing.file}: cannot be read: {e.Message}; every enemy keeps its defaults");
+            var missing = new EnemyDataFile(Path.GetFileName(path));
+            missing.errors.Add($"{missing.file}: cannot be read: {e.Message}; every enemy plays with the common values");
             return missing;
         }
 
-        var data = new EnemyDataFile(Path.GetFileName(path), defaultsOf);
-        if (DataJson.Read(bytes, data.file, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy keeps its defaults");
+        var data = new EnemyDataFile(Path.GetFileName(path));
+        if (DataJson.Read(bytes, data.file, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy plays with the common values");
         return data;
     }
 
-    public static EnemyDataFile Parse(string json, string fileName, Func<string, EnemyTuning?> defaultsOf)
+    public static EnemyDataFile Parse(string json, string fileName)
     {
-        var data = new EnemyDataFile(fileName, defaultsOf);
-        if (DataJson.Read(json, fileName, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy keeps its defaults");
+        var data = new EnemyDataFile(fileName);
+        if (DataJson.Read(json, fileName, data.ReadRoot) is { } fault) data.errors.Add(fault + "; every enemy plays with the common values");
         return data;
     }
 
@@ -85,7 +85,7 @@ public sealed class EnemyDataFile
             var where = $"enemy entry {index}";
             if (entry.ValueKind != JsonValueKind.Object)
             {
-                errors.Add($"{file}: {where}: must be an object, not {Describe(entry)}");
+                errors.Add($"{file}: {where}: must be an object, not {DataJson.Describe(entry)}");
                 continue;
             }
 
@@ -97,8 +97,7 @@ public sealed class EnemyDataFile
 
             var name = nameValue.GetString()!;
             where = $"enemy '{DataJson.Quote(name)}'";
-            var tuning = defaultsOf(name)?.Copy();
-            if (tuning is null)
+            if (EnemyRoster.Find(name) is null)
             {
                 errors.Add($"{file}: {where}: not an enemy kind; the entry is left out");
                 continue;
@@ -110,13 +109,19 @@ public sealed class EnemyDataFile
                 continue;
             }
 
+            var tuning = Common.Copy();
             foreach (var property in entry.EnumerateObject())
             {
                 if (property.Name != "name") ReadField(tuning, property, where);
             }
 
-            Check(tuning, defaultsOf(name)!, where);
+            Check(tuning, Common, where);
             tunings[name] = tuning;
+        }
+
+        foreach (var kind in EnemyRoster.Kinds)
+        {
+            if (!tunings.ContainsKey(kind.Name)) errors.Add($"{file}: enemy '{kind.Name}': has no entry; it plays with the common values");
         }
     }
 
@@ -133,12 +138,12 @@ public sealed class EnemyDataFile
         if (field.FieldType == typeof(bool))
         {
             if (value.ValueKind is JsonValueKind.True or JsonValueKind.False) field.SetValue(tuning, value.GetBoolean());
-            else errors.Add($"{file}: {where}: '{field.Name}' must be true or false, not {Describe(value)}");
+            else errors.Add($"{file}: {where}: '{field.Name}' must be true or false, not {DataJson.Describe(value)}");
         }
         else if (field.FieldType == typeof(int))
         {
             if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) field.SetValue(tuning, number);
-            else errors.Add($"{file}: {where}: '{field.Name}' must be a whole number, not {Describe(value)}");
+            else errors.Add($"{file}: {where}: '{field.Name}' must be a whole number, not {DataJson.Describe(value)}");
         }
         else if (value.ValueKind == JsonValueKind.Number && value.GetDouble() is var read && double.IsFinite(read) && Math.Abs(read) <= float.MaxValue)
         {
@@ -146,7 +151,7 @@ public sealed class EnemyDataFile
         }
         else
         {
-            errors.Add($"{file}: {where}: '{field.Name}' must be a number, not {Describe(value)}");
+            errors.Add($"{file}: {where}: '{field.Name}' must be a number, not {DataJson.Describe(value)}");
         }
     }
 
@@ -181,14 +186,4 @@ public sealed class EnemyDataFile
         errors.Add($"{file}: {where}: '{field}' must be {range}; the default is used");
         reset();
     }
-
-    private static string Describe(JsonElement value) => value.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{DataJson.Quote(value.GetString()!)}\"",
-        JsonValueKind.Number => $"the number {DataJson.Raw(value)}",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-        _ => "null",
-    };
 }

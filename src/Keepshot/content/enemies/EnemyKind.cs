@@ -5,9 +5,9 @@ namespace Keepshot.Content.Enemies;
 
 /// <summary>
 /// One kind of enemy as the game designs it: how it looks (rig, colours, gear), how it enters,
-/// attacks, reacts and dies, and the defaults of its tunables (overridden by enemies.json).
+/// attacks, reacts and dies. Its numbers are tuned in enemies.json.
 /// </summary>
-public sealed record EnemyKind(string Name, EnemyRig Rig, ATTACKTYPE Attack, EnemyTuning Defaults)
+public sealed record EnemyKind(string Name, EnemyRig Rig, ATTACKTYPE Attack)
 {
     public HumanoidLook? Look { get; init; }
 

@@ -4,7 +4,7 @@ using Keepshot.Enemies;
 
 namespace Keepshot.Content.Enemies;
 
-/// <summary>Every enemy kind of the three worlds, with its look and its default tunables.</summary>
+/// <summary>Every enemy kind of the three worlds, with its look and behaviour; its numbers are in enemies.json.</summary>
 public static class EnemyRoster
 {
     public const string Footman = "Footman";
@@ -25,87 +25,87 @@ public static class EnemyRoster
 
     public static IReadOnlyList<EnemyKind> Kinds { get; } =
     [
-        new(Footman, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(100, 1.3f, 5, 20, damage: 20, rate: 1.4f, reach: 0.9f))
+        new(Footman, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#7fae4a"), Hex("#8a4b2c"), Hex("#c9a04a"), Hex("#4a3428"), Hex("#9a6b3f")),
         },
-        new(Shieldbearer, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(170, 1f, 8, 25, damage: 30, rate: 1.8f, reach: 1.2f, scale: 1.1f))
+        new(Shieldbearer, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#d9a27a"), Hex("#3f5f8f"), Hex("#d8d2c4"), Hex("#2e2a30"), Hex("#a8a8b0")),
             Props = EnemyProp.Helmet | EnemyProp.Shield | EnemyProp.Spear,
             OnHit = HITBEHAVIOR.CANKNOCKBACK,
         },
-        new(Crossbowman, EnemyRig.Humanoid, ATTACKTYPE.RANGE, Tune(80, 1.2f, 8, 25, damage: 12, rate: 2.6f, reach: 6f, burst: 3))
+        new(Crossbowman, EnemyRig.Humanoid, ATTACKTYPE.RANGE)
         {
             Look = new(Hex("#c99b6d"), Hex("#2f6b3b"), Hex("#e0c060"), Hex("#3b2b1e"), Hex("#6b4a2a")),
             Props = EnemyProp.Hood,
         },
-        new(Bomber, EnemyRig.Humanoid, ATTACKTYPE.THROW, Tune(90, 1.1f, 8, 25, damage: 35, rate: 2.4f, reach: 5.5f))
+        new(Bomber, EnemyRig.Humanoid, ATTACKTYPE.THROW)
         {
             Look = new(Hex("#b5835a"), Hex("#5a5a5a"), Hex("#e0642e"), Hex("#2b2b2b"), Hex("#444444")),
             Props = EnemyProp.Bombs,
         },
-        new(Shaman, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(140, 0.9f, 12, 30, reach: 7f, minions: 3))
+        new(Shaman, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#9b7fc4"), Hex("#4b2d6b"), Hex("#f2c14e"), Hex("#2a1d3a"), Hex("#7a5a3a")),
             Props = EnemyProp.Hood | EnemyProp.Staff,
             Minion = Imp,
         },
-        new(Imp, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(40, 1.8f, 2, 6, damage: 8, rate: 1f, reach: 0.7f, scale: 0.7f, drop: 0f))
+        new(Imp, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#e0584a"), Hex("#5a1e2a"), Hex("#f0b040"), Hex("#3a1010"), Hex("#8a5030")),
             Props = EnemyProp.Horns,
         },
-        new(Burrower, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(90, 1.6f, 8, 25, damage: 18, rate: 1.1f, reach: 0.9f, scale: 0.9f))
+        new(Burrower, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#8c7a62"), Hex("#6b4a2e"), Hex("#b09060"), Hex("#3b2a1a"), Hex("#7a7a7a")),
             Props = EnemyProp.Helmet,
             Start = STARTBEHAVIOR.BURROWUP,
             SpawnDelay = 1.4f,
         },
-        new(Brute, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(320, 0.8f, 15, 40, damage: 45, rate: 2.2f, reach: 1.4f, scale: 1.45f))
+        new(Brute, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#5e8c6a"), Hex("#6b3a2a"), Hex("#303030"), Hex("#2a2018"), Hex("#5a4a3a")),
             Props = EnemyProp.Horns,
             Death = DIEBEHAVIOR.BLOWUP,
         },
-        new(Warlord, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(1200, 0.7f, 80, 150, damage: 70, rate: 2f, reach: 1.8f, scale: 1.9f, drop: 1f, coins: 40))
+        new(Warlord, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#a06a4a"), Hex("#8a1e1e"), Hex("#f2c14e"), Hex("#1e1e24"), Hex("#b8b8c0")),
             Props = EnemyProp.Crown | EnemyProp.Shield,
             OnHit = HITBEHAVIOR.NONE,
             IsBoss = true,
         },
-        new(Paratrooper, EnemyRig.Humanoid, ATTACKTYPE.RANGE, Tune(70, 1.3f, 10, 30, damage: 10, rate: 2f, reach: 5.5f, burst: 2))
+        new(Paratrooper, EnemyRig.Humanoid, ATTACKTYPE.RANGE)
         {
             Look = new(Hex("#d2a27c"), Hex("#c8483a"), Hex("#f4ecd8"), Hex("#2a2a2a"), Hex("#5a4030")),
             Props = EnemyProp.Helmet,
             Start = STARTBEHAVIOR.PARACHUTE,
             Altitude = 5f,
         },
-        new(Piranha, EnemyRig.Swimmer, ATTACKTYPE.MELEE, Tune(70, 2f, 6, 20, damage: 15, rate: 1f, reach: 0.9f, scale: 0.85f, drop: 0.15f))
+        new(Piranha, EnemyRig.Swimmer, ATTACKTYPE.MELEE)
         {
             Type = ENEMYTYPE.INWATER,
         },
-        new(Corsair, EnemyRig.Humanoid, ATTACKTYPE.RANGE, Tune(1400, 0.7f, 90, 160, damage: 25, rate: 3f, reach: 7f, burst: 5, scale: 1.8f, drop: 1f, coins: 50))
+        new(Corsair, EnemyRig.Humanoid, ATTACKTYPE.RANGE)
         {
             Look = new(Hex("#c08a62"), Hex("#1e3a5a"), Hex("#f2c14e"), Hex("#1a1a1a"), Hex("#4a3020")),
             Props = EnemyProp.Tricorn,
             IsBoss = true,
         },
-        new(Skeleton, EnemyRig.Humanoid, ATTACKTYPE.MELEE, Tune(90, 1.4f, 7, 22, damage: 18, rate: 1.2f, reach: 0.9f))
+        new(Skeleton, EnemyRig.Humanoid, ATTACKTYPE.MELEE)
         {
             Look = new(Hex("#e8e4d4"), Hex("#3a3a48"), Hex("#9aa0b0"), Hex("#2a2a34"), Hex("#8a8a90")),
             Props = EnemyProp.Skull,
             Death = DIEBEHAVIOR.RAGDOLL,
         },
-        new(Bat, EnemyRig.Flyer, ATTACKTYPE.MELEE, Tune(50, 2.2f, 8, 25, damage: 12, rate: 1.1f, reach: 1f, drop: 0.2f))
+        new(Bat, EnemyRig.Flyer, ATTACKTYPE.MELEE)
         {
             Type = ENEMYTYPE.FLY,
             // Just above the wall's top, claws level with its face: it strikes on its first approach.
             Altitude = 0.25f,
         },
-        new(FrostGiant, EnemyRig.Humanoid, ATTACKTYPE.THROW, Tune(1800, 0.6f, 100, 180, damage: 60, rate: 3f, reach: 6.5f, scale: 2.1f, drop: 1f, coins: 60))
+        new(FrostGiant, EnemyRig.Humanoid, ATTACKTYPE.THROW)
         {
             Look = new(Hex("#9cc8e8"), Hex("#e8f0f8"), Hex("#5a8ab8"), Hex("#3a4a6a"), Hex("#d8f0ff")),
             Props = EnemyProp.Horns | EnemyProp.Crown,
@@ -125,20 +125,4 @@ public static class EnemyRoster
     }
 
     private static Color Hex(string hex) => Color.FromHex(hex);
-
-    private static EnemyTuning Tune(int health, float speed, int points, int headPoints, int damage = 20, float rate = 1.5f, float reach = 1f, int burst = 1, float scale = 1f, int minions = 0, float drop = 0.3f, int coins = 5) => new()
-    {
-        health = health,
-        walkSpeed = speed,
-        killPoint = points,
-        killHeadShoot = headPoints,
-        attackDamage = damage,
-        attackRate = rate,
-        attackReach = reach,
-        burst = burst,
-        scale = scale,
-        minionMax = minions,
-        dropChance = drop,
-        coinValue = coins,
-    };
 }

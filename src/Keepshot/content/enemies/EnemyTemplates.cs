@@ -25,14 +25,14 @@ public static class EnemyTemplates
     /// <summary>The layers enemies go for: the fortress and its archers.</summary>
     public static LayerMask Targets => LayerMask.Of(GameLayers.Fortress, GameLayers.Archer);
 
-    /// <summary>One template per kind, named after it, with <paramref name="data"/>'s tuning where it has one.</summary>
+    /// <summary>One template per kind, named after it, with its tuning from <paramref name="data"/>.</summary>
     public static Template[] Create(EnemyDataFile data)
     {
         var templates = new Template[EnemyRoster.Kinds.Count];
         for (var i = 0; i < templates.Length; i++)
         {
             var kind = EnemyRoster.Kinds[i];
-            var tuning = data.TuningOf(kind.Name) ?? kind.Defaults;
+            var tuning = data.TuningOrCommon(kind.Name);
             templates[i] = new Template(kind.Name, root => Build(root, kind, tuning));
         }
 

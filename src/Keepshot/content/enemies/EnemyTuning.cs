@@ -1,6 +1,6 @@
 namespace Keepshot.Content.Enemies;
 
-/// <summary>The numbers a designer tunes for one enemy kind; unset values keep the kind's own defaults.</summary>
+/// <summary>The numbers a designer tunes for one enemy kind in enemies.json; a value the file leaves out is the common one here.</summary>
 public sealed class EnemyTuning
 {
     public int health = 100;
@@ -21,7 +21,7 @@ public sealed class EnemyTuning
 
     public int burst = 1;
     public float burstRate = 0.2f;
-    public int minionMax = 3;
+    public int minionMax;
     public float minionDelayMin = 3f;
     public float minionDelayMax = 6f;
     public float dropChance = 0.3f;

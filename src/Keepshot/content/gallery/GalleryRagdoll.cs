@@ -15,7 +15,7 @@ public sealed class GalleryRagdoll : Component
     public void Collapse()
     {
         ragdoll?.Apply(new Vector2(0.6f, 0.8f));
-        Invoke(nameof(StandUp), lieSeconds);
+        Invoke(StandUp, lieSeconds);
     }
 
     public void StandUp()
@@ -23,7 +23,7 @@ public sealed class GalleryRagdoll : Component
         ragdoll?.Remove();
         skeleton?.AnimationState.ClearTracks();
         skeleton?.AnimationState.SetAnimation(0, "idle", true);
-        Invoke(nameof(Collapse), standSeconds);
+        Invoke(Collapse, standSeconds);
     }
 
     protected override void Start()

@@ -76,7 +76,7 @@ public static class ControlsPage
         capture.action = action;
         capture.gamepad = gamepad;
         capture.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
-        button.OnClick.Bind(capture, nameof(BindingCapture.Begin));
+        button.OnClick.Bind(capture.Begin);
     }
 
     private static Button Button(Transform row, string name, string text, Color face, Vector2 fromRightMiddle, float height = 44f)

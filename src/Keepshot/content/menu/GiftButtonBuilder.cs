@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Keepshot.Ads;
+using Keepshot.Core;
 using Keepshot.Engine;
 
 namespace Keepshot.Content.Menu;
@@ -20,8 +22,8 @@ public static class GiftButtonBuilder
         var button = MenuWidgets.TextButton(holder.Transform, "Watch", GameText.Of("Watch"), MenuArt.Ember, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360f, 84f), 30, MenuArt.Video, keepRight: 140f);
         MenuWidgets.Icon(button.Transform, LevelUiArt.Coin, new Vector2(1f, 0.5f), new Vector2(-96f, -3f), 44f);
         var amount = MenuWidgets.Element("Reward", button.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, -3f), new Vector2(76f, 50f));
-        gift.rewardedTxt = MenuWidgets.Label(amount, "+50", 30, MenuArt.Gold, TextAnchor.MiddleLeft);
-        button.OnClick.Bind(gift, nameof(GiftVideoAd.WatchVideoAd));
+        MenuWidgets.Label(amount, ShopCatalog.VideoReward.ToString(CultureInfo.InvariantCulture), 30, MenuArt.Gold, TextAnchor.MiddleLeft);
+        button.OnClick.Bind(gift.WatchVideoAd);
         button.IsMainAction = true;
         gift.button = button.GameObject;
         return gift;

@@ -28,8 +28,8 @@ public static class MapBuilder
 
         MenuWidgets.IconButton(screen.Transform, "Back", MenuArt.Back, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.AddListener(() => home.OpenMap(false));
         home.coinTxt.Add(MenuWidgets.CoinPill(screen.Transform, new Vector2(1f, 0f), new Vector2(-22f, 23f)));
-        MenuWidgets.IconButton(screen.Transform, "Previous", MenuArt.ArrowLeft, MenuArt.Slate.WithAlpha(0.9f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), 76f).OnClick.Bind(map, nameof(MapControllerUI.Pre));
-        MenuWidgets.IconButton(screen.Transform, "Next", MenuArt.ArrowRight, MenuArt.Slate.WithAlpha(0.9f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 76f).OnClick.Bind(map, nameof(MapControllerUI.Next));
+        MenuWidgets.IconButton(screen.Transform, "Previous", MenuArt.ArrowLeft, MenuArt.Slate.WithAlpha(0.9f), new Vector2(0f, 0.5f), new Vector2(16f, 0f), 76f).OnClick.Bind(map.Pre);
+        MenuWidgets.IconButton(screen.Transform, "Next", MenuArt.ArrowRight, MenuArt.Slate.WithAlpha(0.9f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 76f).OnClick.Bind(map.Next);
 
         var dots = MenuWidgets.Element("Dots", screen.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(200f, 44f));
         UiBuilder.AddImage(dots, MenuArt.Night.WithAlpha(0.55f), UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
@@ -70,7 +70,7 @@ public static class MapBuilder
         var level = rect.GameObject.AddComponent<Level>();
         level.world = world;
         level.level = number;
-        button.OnClick.Bind(level, nameof(Level.Play));
+        button.OnClick.Bind(level.Play);
 
         var open = UiBuilder.CreateStretched("Open", rect.Transform);
         var glow = MenuWidgets.Element("Glow", open.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize + 68f, ButtonSize + 68f));

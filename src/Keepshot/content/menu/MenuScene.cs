@@ -52,12 +52,12 @@ public static class MenuScene
         MenuWidgets.Label(MenuWidgets.Element("Subtitle", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 218f), new Vector2(700f, 44f)), GameText.Of("Subtitle"), 34, MenuArt.Gold);
 
         var play = MenuWidgets.TextButton(page.Transform, "Play", GameText.Of("Play"), MenuArt.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(360f, 110f), 52, MenuArt.Play);
-        play.OnClick.Bind(home, nameof(MainMenuHomeScene.Play));
+        play.OnClick.Bind(home.Play);
         play.IsMainAction = true;
         var shop = MenuWidgets.TextButton(page.Transform, "Shop", GameText.Of("Shop"), MenuArt.Ember, new Vector2(0.5f, 0f), new Vector2(-130f, 440f), new Vector2(240f, 84f), 34, MenuArt.Shop);
         shop.OnClick.AddListener(() => home.OpenShop(true));
         var tutorial = MenuWidgets.TextButton(page.Transform, "Tutorial", GameText.Of("Tutorial"), MenuArt.Sea, new Vector2(0.5f, 0f), new Vector2(130f, 440f), new Vector2(240f, 84f), 30, MenuArt.Target);
-        tutorial.OnClick.Bind(home, nameof(MainMenuHomeScene.Tutorial));
+        tutorial.OnClick.Bind(home.Tutorial);
 
         MenuWidgets.IconButton(page.Transform, "Quit", MenuArt.Close, MenuArt.Wine, new Vector2(0f, 0f), new Vector2(22f, 20f), 70f).OnClick.AddListener(() => home.AskToLeave(true));
         MenuWidgets.IconButton(page.Transform, "Settings", MenuArt.Gear, MenuArt.Slate, new Vector2(0f, 0f), new Vector2(104f, 20f), 70f).OnClick.AddListener(() => home.Setting(true));
@@ -65,8 +65,8 @@ public static class MenuScene
         home.coinTxt.Add(MenuWidgets.CoinPill(page.Transform, new Vector2(1f, 0f), new Vector2(-98f, 23f)));
         MenuWidgets.IconButton(page.Transform, "More coins", MenuArt.Plus, MenuArt.Leaf, new Vector2(1f, 0f), new Vector2(-22f, 20f), 70f).OnClick.AddListener(() => home.OpenGetMoreCoin(true));
 
-        MenuWidgets.IconButton(page.Transform, "Community", MenuArt.Community, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-104f, -20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.Facebook));
-        MenuWidgets.IconButton(page.Transform, "News", MenuArt.News, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-22f, -20f), 70f).OnClick.Bind(home, nameof(MainMenuHomeScene.Twitter));
+        MenuWidgets.IconButton(page.Transform, "Community", MenuArt.Community, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-104f, -20f), 70f).OnClick.Bind(home.Facebook);
+        MenuWidgets.IconButton(page.Transform, "News", MenuArt.News, MenuArt.Sea, new Vector2(1f, 1f), new Vector2(-22f, -20f), 70f).OnClick.Bind(home.Twitter);
     }
 
     private static RectTransform GetMoreCoins(Transform root, MainMenuHomeScene home)
@@ -89,7 +89,7 @@ public static class MenuScene
         MenuWidgets.Icon(panel.Transform, LevelUiArt.Star, new Vector2(0.5f, 0f), new Vector2(-150f, 176f), 64f);
         end.starTotal = MenuWidgets.Label(MenuWidgets.Element("Stars", panel.Transform, new Vector2(0.5f, 0f), new Vector2(40f, 176f), new Vector2(280f, 56f)), "", 34, MenuArt.Ink);
         MenuWidgets.TextButton(panel.Transform, "To the map", GameText.Of("ToTheMap"), MenuArt.Leaf, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 84f), 32, MenuArt.Play)
-            .OnClick.Bind(end, nameof(CampaignEndScreen.ToTheMap));
+            .OnClick.Bind(end.ToTheMap);
         return screen;
     }
 
@@ -103,7 +103,7 @@ public static class MenuScene
         stay.OnClick.AddListener(() => home.AskToLeave(false));
         stay.IsMainAction = true;
         MenuWidgets.TextButton(panel.Transform, "Quit", GameText.Of("Quit"), MenuArt.Wine, new Vector2(0.5f, 1f), new Vector2(120f, -56f), new Vector2(200f, 80f), 32)
-            .OnClick.Bind(home, nameof(MainMenuHomeScene.ExitGame));
+            .OnClick.Bind(home.ExitGame);
         return screen;
     }
 

@@ -105,7 +105,7 @@ public sealed class SettingsList
         confirm.label = button.GameObject.FindChild("Label")?.GetComponent<Text>();
         confirm.idleText = buttonText;
         confirm.OnConfirmed.AddListener(act);
-        button.OnClick.Bind(confirm, nameof(ConfirmPress.Press));
+        button.OnClick.Bind(confirm.Press);
         return confirm;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Frontend;
 
@@ -53,13 +54,13 @@ public static class ShopBuilder
     private static RectTransform Upgrades(RectTransform panel)
     {
         var tab = Tab(panel, "Upgrades panel");
-        Upgrade(tab, 0, ShopItemUpgrade.ItemType.LongShoot, GameText.Of("LongShot"), GameText.Of("LongShotInfo"), MenuArt.LongShot);
-        Upgrade(tab, 1, ShopItemUpgrade.ItemType.Archers, GameText.Of("Archers"), GameText.Of("ArchersInfo"), MenuArt.Archers);
-        Upgrade(tab, 2, ShopItemUpgrade.ItemType.Fortress, GameText.Of("StrongWall"), GameText.Of("StrongWallInfo"), MenuArt.Wall);
+        Upgrade(tab, 0, UpgradeKind.LongShoot, GameText.Of("LongShot"), GameText.Of("LongShotInfo"), MenuArt.LongShot);
+        Upgrade(tab, 1, UpgradeKind.Archers, GameText.Of("Archers"), GameText.Of("ArchersInfo"), MenuArt.Archers);
+        Upgrade(tab, 2, UpgradeKind.Wall, GameText.Of("StrongWall"), GameText.Of("StrongWallInfo"), MenuArt.Wall);
         return tab;
     }
 
-    private static void Upgrade(RectTransform tab, int column, ShopItemUpgrade.ItemType type, string name, string info, Sprite icon)
+    private static void Upgrade(RectTransform tab, int column, UpgradeKind type, string name, string info, Sprite icon)
     {
         var card = CardAt(tab, column, 3, new Vector2(340f, 410f));
         var item = card.GameObject.AddComponent<ShopItemUpgrade>();
@@ -68,37 +69,35 @@ public static class ShopBuilder
         item.infor = info;
         item.dotImageOn = MenuArt.DotOn;
         item.dotImageOff = MenuArt.DotOff;
-
-        // Every archer bought needs a free post on the wall; past the last post a purchase would buy nothing.
-        if (type == ShopItemUpgrade.ItemType.Archers) item.maxUpgrade = Battlefield.ArcherPosts.Length - ArcherSquad.DefaultArchers;
         Badge(card, icon);
         item.nameTxt = MenuWidgets.Label(MenuWidgets.Element("Name", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(320f, 40f)), name, 32, MenuArt.Ink);
         item.inforTxt = MenuWidgets.Label(MenuWidgets.Element("Info", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(320f, 60f)), info, 21, MenuArt.Slate);
-        for (var i = 0; i < item.maxUpgrade; i++)
+        var levels = ShopCatalog.Upgrade(type).MaxLevel;
+        for (var i = 0; i < levels; i++)
         {
-            var dot = MenuWidgets.Element($"Dot {i + 1}", card.Transform, new Vector2(0.5f, 0f), new Vector2((i - ((item.maxUpgrade - 1) / 2f)) * 44f, 256f), new Vector2(38f, 38f));
+            var dot = MenuWidgets.Element($"Dot {i + 1}", card.Transform, new Vector2(0.5f, 0f), new Vector2((i - ((levels - 1) / 2f)) * 44f, 256f), new Vector2(38f, 38f));
             var image = UiBuilder.AddImage(dot, Color.White, MenuArt.DotOff);
             image.RaycastTarget = false;
             item.upgradeDots.Add(image);
         }
 
-        var (button, price) = BuyButton(card, MenuArt.Leaf, () => item.coinPrice);
+        var (button, price) = BuyButton(card, MenuArt.Leaf, () => item.Offer.Price);
         item.upgradeButton = button;
         item.coinTxt = price;
-        button.OnClick.Bind(item, nameof(ShopItemUpgrade.Upgrade));
+        button.OnClick.Bind(item.Upgrade);
     }
 
     private static RectTransform Boosts(RectTransform panel)
     {
         var tab = Tab(panel, "Boosts panel");
-        Boost(tab, 0, ShopItemReward.ItemType.DoubleArrow, GameText.Of("DoubleArrow"), ArcheryArt.DoubleArrowIcon);
-        Boost(tab, 1, ShopItemReward.ItemType.TripleArrow, GameText.Of("TripleArrow"), ArcheryArt.TripleArrowIcon);
-        Boost(tab, 2, ShopItemReward.ItemType.Posion, GameText.Of("PoisonArrow"), ArcheryArt.PoisonIcon);
-        Boost(tab, 3, ShopItemReward.ItemType.Freeze, GameText.Of("FreezeArrow"), ArcheryArt.FreezeIcon);
+        Boost(tab, 0, BoostKind.DoubleArrow, GameText.Of("DoubleArrow"), ArcheryArt.DoubleArrowIcon);
+        Boost(tab, 1, BoostKind.TripleArrow, GameText.Of("TripleArrow"), ArcheryArt.TripleArrowIcon);
+        Boost(tab, 2, BoostKind.Poison, GameText.Of("PoisonArrow"), ArcheryArt.PoisonIcon);
+        Boost(tab, 3, BoostKind.Freeze, GameText.Of("FreezeArrow"), ArcheryArt.FreezeIcon);
         return tab;
     }
 
-    private static void Boost(RectTransform tab, int column, ShopItemReward.ItemType type, string name, Sprite icon)
+    private static void Boost(RectTransform tab, int column, BoostKind type, string name, Sprite icon)
     {
         var card = CardAt(tab, column, 4, new Vector2(262f, 410f));
         var item = card.GameObject.AddComponent<ShopItemReward>();
@@ -110,9 +109,9 @@ public static class ShopBuilder
         UiBuilder.AddImage(amount, MenuArt.Wine, UiSprites.Button, ImageType.Sliced).RaycastTarget = false;
         item.rewardedAmountTxt = MenuWidgets.Label(UiBuilder.CreateStretched("Text", amount.Transform), "x1", 26, Color.White);
         item.currentAmountTxt = MenuWidgets.Label(MenuWidgets.Element("Current", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 246f), new Vector2(250f, 36f)), GameText.Format("CurrentN", 0), 22, MenuArt.Slate);
-        var (button, price) = BuyButton(card, MenuArt.Ember, () => item.coinPrice);
+        var (button, price) = BuyButton(card, MenuArt.Ember, () => item.Offer.Price);
         item.coinTxt = price;
-        button.OnClick.Bind(item, nameof(ShopItemReward.UseCoin));
+        button.OnClick.Bind(item.UseCoin);
     }
 
     private static RectTransform Coins(RectTransform panel)
@@ -133,7 +132,7 @@ public static class ShopBuilder
         var notEnough = holder.GameObject.AddComponent<NotEnoughCoins>();
         var overlay = MenuWidgets.Overlay("Panel", holder.Transform, 0.55f);
         var dialog = MenuWidgets.Dialog(overlay.Transform, GameText.Of("NotEnoughCoins"), new Vector2(600f, 360f));
-        MenuWidgets.CloseButton(dialog.Transform).OnClick.Bind(notEnough, nameof(NotEnoughCoins.Close));
+        MenuWidgets.CloseButton(dialog.Transform).OnClick.Bind(notEnough.Close);
         MenuWidgets.Label(MenuWidgets.Element("Text", dialog.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(540f, 110f)), GameText.Of("NotEnoughCoinsInfo"), 27, MenuArt.Ink);
         GiftButtonBuilder.Build(dialog.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -40f));
         notEnough.Panel = overlay.GameObject;

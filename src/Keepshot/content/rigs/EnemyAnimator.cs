@@ -42,7 +42,7 @@ public static class EnemyAnimator
                 if (state.Motion is not { } clip || AnimationOf(layer, state) is not { } name || rig.FindAnimation(name) is not { } animation) continue;
                 var fitted = new AnimationClip(clip.Name, animation.Duration);
                 var stretch = clip.Length > 0f ? animation.Duration / clip.Length : 1f;
-                foreach (var e in clip.Events) fitted.AddEvent(e.Time * stretch, e.FunctionName, e.Arguments);
+                foreach (var e in clip.Events) fitted.AddEvent(e with { Time = e.Time * stretch });
                 set[clip.Name] = fitted;
             }
         }
@@ -77,11 +77,11 @@ public static class EnemyAnimator
             states[name] = layer.AddState(name, clip, loop).AddBehaviour<AnimatorStateHook>(h => h.animation = animation);
         }
 
-        states["Melee"].Motion!.AddEvent(0.36f, "AnimMeleeAttackStart").AddEvent(0.55f, "AnimMeleeAttackEnd");
-        states["Shoot"].Motion!.AddEvent(0.45f, "AnimShoot");
-        states["Throw"].Motion!.AddEvent(0.4f, "AnimThrow");
-        states["CallMinion"].Motion!.AddEvent(0.6f, "AnimCallMinion");
-        states["Land"].Motion!.AddEvent(0.75f, "AnimLanded");
+        states["Melee"].Motion!.AddEvent<IEnemyAnimationEvents>(0.36f, e => e.AnimMeleeAttackStart()).AddEvent<IEnemyAnimationEvents>(0.55f, e => e.AnimMeleeAttackEnd());
+        states["Shoot"].Motion!.AddEvent<IEnemyAnimationEvents>(0.45f, e => e.AnimShoot());
+        states["Throw"].Motion!.AddEvent<IEnemyAnimationEvents>(0.4f, e => e.AnimThrow());
+        states["CallMinion"].Motion!.AddEvent<IEnemyAnimationEvents>(0.6f, e => e.AnimCallMinion());
+        states["Land"].Motion!.AddEvent<IEnemyAnimationEvents>(0.75f, e => e.AnimLanded());
         layer.DefaultState = parachute ? states["Parachute"] : states["Idle"];
 
         var idle = states["Idle"];

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepshot.Engine;
 
-namespace Keepshot.Content;
+namespace Keepshot.Desktop;
 
 /// <summary>The game's icon: an arrow in the gold of a target, over a tower on a sky-blue badge. Drawn at any size.</summary>
 public static class GameIcon

@@ -1,8 +1,8 @@
-namespace Keepshot.Content;
+namespace Keepshot.Ads;
 
 /// <summary>
-/// Values that differ per platform build, kept in one place for whoever ships a build. This is the
-/// desktop build: the phone-named slots the ad clients read carry the desktop ids.
+/// The advertising networks' ids, which differ per platform build, kept in one place for whoever
+/// ships a build. This is the desktop build: the phone-named slots the ad clients read carry the desktop ids.
 /// </summary>
 public static class PlatformSettings
 {
@@ -14,8 +14,4 @@ public static class PlatformSettings
     public const string AppAdsIosId = "keepshot-desktop-app";
     public const string AppAdsIosInterstitial = "keepshot-desktop-interstitial";
     public const string AppAdsIosVideo = "keepshot-desktop-rewarded";
-
-    /// <summary>The game's two community pages, opened from the main menu.</summary>
-    public const string CommunityLink = "https://keepshot.example/community";
-    public const string NewsLink = "https://keepshot.example/news";
 }
