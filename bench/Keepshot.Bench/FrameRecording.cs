@@ -58,21 +58,21 @@ public sealed class FrameRecording(Func<string, float, float> measure, int width
 
     public void Clear(EColor color) => ops.Add(new Op(Kind.Clear, default, default, color, default));
 
-    public void FillRect(float x, float y, float w, float h, EColor color) => Shape(new Op(Kind.Rect, new Vector4(x, y, w, h), default, color, default));
+    public void FillRect(float x, float y, float width, float height, EColor color) => Shape(new Op(Kind.Rect, new Vector4(x, y, width, height), default, color, default));
 
-    public void FillRectGradient(float x, float y, float w, float h, EColor top, EColor bottom) => Shape(new Op(Kind.Gradient, new Vector4(x, y, w, h), default, top, bottom));
+    public void FillRectGradient(float x, float y, float width, float height, EColor top, EColor bottom) => Shape(new Op(Kind.Gradient, new Vector4(x, y, width, height), default, top, bottom));
 
-    public void FillRoundedRect(float x, float y, float w, float h, float roundness, EColor color) => Shape(new Op(Kind.RoundedRect, new Vector4(x, y, w, h), new Vector4(roundness, 0, 0, 0), color, default));
+    public void FillRoundedRect(float x, float y, float width, float height, float roundness, EColor color) => Shape(new Op(Kind.RoundedRect, new Vector4(x, y, width, height), new Vector4(roundness, 0, 0, 0), color, default));
 
     public void FillCircle(Vector2 centre, float radius, EColor color) => Shape(new Op(Kind.Circle, new Vector4(centre, radius, 0), default, color, default));
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EColor color) => Shape(new Op(Kind.Triangle, new Vector4(a, b.X, b.Y), new Vector4(c, 0, 0), color, default));
 
-    public void FillPolygon(ReadOnlySpan<Vector2> corners, EColor color)
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EColor color)
     {
-        var first = points.Count;
-        points.AddRange(corners);
-        Shape(new Op(Kind.Polygon, default, default, color, default, First: first, Count: corners.Length));
+        var first = this.points.Count;
+        this.points.AddRange(points);
+        Shape(new Op(Kind.Polygon, default, default, color, default, First: first, Count: points.Length));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, EColor color) => Shape(new Op(Kind.Line, new Vector4(from, to.X, to.Y), new Vector4(thickness, 0, 0, 0), color, default));

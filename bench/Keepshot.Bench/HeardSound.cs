@@ -14,6 +14,7 @@ public static class HeardSound
 {
     private const int TenMinutes = 60 * 60 * 10;
     private static readonly int[] Levels = [1, 18, 35];
+    private static readonly string[] Screens = ["menu", "map"];
 
     public static BenchEntry Entry => new([.. Names()], Run);
 
@@ -55,7 +56,7 @@ public static class HeardSound
 
     private static IEnumerable<string> Names()
     {
-        foreach (var part in new[] { "menu", "map" }.Concat(Levels.Select(l => $"level {l}")))
+        foreach (var part in Screens.Concat(Levels.Select(l => $"level {l}")))
         {
             yield return $"sound {part} loudness LUFS";
             yield return $"sound {part} true peak dBTP";

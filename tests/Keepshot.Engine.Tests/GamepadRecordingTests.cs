@@ -3,7 +3,7 @@ namespace Keepshot.Engine.Tests;
 public sealed class GamepadRecordingTests
 {
     /// <summary>Each frame's gamepad buttons, left stick, right trigger and window focus as one comparable line.</summary>
-    private static string Snapshot(InputState s, IPlatform p) =>
+    private static string Snapshot(InputState s, HeadlessPlatform p) =>
         $"{s.GetGamepadButton(GamepadButton.FaceDown)} {s.GetGamepadButton(GamepadButton.DpadLeft)} {s.GetGamepadAxis(GamepadAxis.LeftX)} {s.GetGamepadAxis(GamepadAxis.LeftY)} {s.GetGamepadAxis(GamepadAxis.RightTrigger)} {p.HasFocus} {p.IsMinimized}";
 
     [Fact]

@@ -21,8 +21,8 @@ public sealed class SceneTests
     public void LoadingASceneDestroysTheOldObjectsButKeepsTheOnesKeptAcrossLoads()
     {
         using var host = TestHosts.Create();
-        host.Runtime.Scenes.Register("A", 0, () => new GameObject("a"));
-        host.Runtime.Scenes.Register("B", 1, () => new GameObject("b"));
+        host.Runtime.Scenes.Register("A", 0, () => _ = new GameObject("a"));
+        host.Runtime.Scenes.Register("B", 1, () => _ = new GameObject("b"));
         host.LoadScene("A");
         var a = GameObject.Find("a")!;
         var keeper = new GameObject("keeper");
@@ -43,7 +43,7 @@ public sealed class SceneTests
     {
         using var host = TestHosts.Create();
         host.Runtime.Scenes.Register("A", 0, () => new GameObject("a").AddComponent<LoadsB>());
-        host.Runtime.Scenes.Register("B", 1, () => new GameObject("b"));
+        host.Runtime.Scenes.Register("B", 1, () => _ = new GameObject("b"));
         host.LoadScene("A");
         host.Step();
         Assert.Equal("B", SceneManager.ActiveScene.Name);

@@ -78,7 +78,7 @@ public sealed class SynthesisTests
         // A pluck on the last half beat rings on over the loop's first 50 ms; one in the middle has died away by then.
         var late = Sequencer.Render(song with { Parts = [new MusicPart(pluck, [new Note(7.5f, 69, 0.5f)])] });
         var early = Sequencer.Render(song with { Parts = [new MusicPart(pluck, [new Note(2f, 69, 0.5f)])] });
-        Assert.InRange(AudioLevels.Rms(late.ToSamples()[..(Rate / 20)]), 0.02, 1.0);
-        Assert.InRange(AudioLevels.Rms(early.ToSamples()[..(Rate / 20)]), 0.0, 0.001);
+        Assert.InRange(AudioLevels.Rms(late.ToSamples().AsSpan(0, Rate / 20)), 0.02, 1.0);
+        Assert.InRange(AudioLevels.Rms(early.ToSamples().AsSpan(0, Rate / 20)), 0.0, 0.001);
     }
 }

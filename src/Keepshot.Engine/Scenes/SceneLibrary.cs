@@ -31,7 +31,7 @@ public sealed class SceneLibrary
     public void Register(string name, int buildIndex, SceneBuilder builder)
     {
         if (byName.ContainsKey(name)) throw new ArgumentException($"scene '{name}' is registered twice", nameof(name));
-        if (byIndex.ContainsKey(buildIndex)) throw new ArgumentException($"build index {buildIndex} is taken by '{byIndex[buildIndex]}'", nameof(buildIndex));
+        if (byIndex.TryGetValue(buildIndex, out var taken)) throw new ArgumentException($"build index {buildIndex} is taken by '{taken}'", nameof(buildIndex));
         byName[name] = (buildIndex, builder);
         byIndex[buildIndex] = name;
     }

@@ -1,7 +1,7 @@
-using Keepshot.Content.Gallery;
-using Keepshot.Content.Menu;
 using Keepshot.Content.Enemies;
 using Keepshot.Content.Enemies.Gallery;
+using Keepshot.Content.Gallery;
+using Keepshot.Content.Menu;
 using Keepshot.Content.Range;
 using Keepshot.Core;
 using Keepshot.Engine;

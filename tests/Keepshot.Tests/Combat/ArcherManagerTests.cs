@@ -1,7 +1,7 @@
 using System.Numerics;
 using Keepshot.Combat;
-using Keepshot.Core;
 using Keepshot.Content.Audio;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 

@@ -1,7 +1,7 @@
 using Keepshot.Combat;
 using Keepshot.Content;
-using Keepshot.Core;
 using Keepshot.Content.Audio;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Sound;
 using Keepshot.Tests.Support;

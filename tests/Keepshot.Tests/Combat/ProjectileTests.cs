@@ -50,7 +50,7 @@ public sealed class ProjectileTests
         return host;
     }
 
-    private static Collider2D Thing(string kind, GameObject shooter)
+    private static BoxCollider2D Thing(string kind, GameObject shooter)
     {
         var go = new GameObject(kind) { Layer = kind == "ignored layer" ? GameLayers.Effects : GameLayers.Fortress };
         var collider = go.AddComponent<BoxCollider2D>();

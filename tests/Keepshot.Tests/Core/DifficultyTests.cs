@@ -79,7 +79,7 @@ public sealed class DifficultyTests : IDisposable
         Settings.Open(config.Path);
         Settings.Values.Difficulty = difficulty;
         var manager = host.PlayLevel(2);
-        Assert.True(host.RunUntil(() => GameObject.FindObjectsOfType<Enemy>().Any(), 1200));
+        Assert.True(host.RunUntil(() => GameObject.FindObjectsOfType<Enemy>().Length > 0, 1200));
         host.Step(2);
         var enemy = GameObject.FindObjectsOfType<Enemy>().First();
         var authored = GameContentHealth(enemy);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Keepshot.Combat;
+using Keepshot.Content.Audio;
 using Keepshot.Core;
 using Keepshot.Desktop;
-using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
 

@@ -32,7 +32,16 @@ public sealed class WindowManagerTests
             Thread.Sleep(2000);
             desktop.Tool("xdotool", "windowactivate", window);
             Thread.Sleep(2000);
-            desktop.Tool("xdotool", "key", "--window", window, "alt+F4");
+
+            // The manager takes Alt+F4 only once the restored window has the focus again, which a busy machine can delay.
+            for (var attempt = 0; attempt < 5 && !game.HasExited; attempt++)
+            {
+                desktop.Tool("xdotool", "windowactivate", window);
+                Thread.Sleep(300);
+                desktop.Tool("xdotool", "key", "--window", window, "alt+F4");
+                game.WaitForExit(TimeSpan.FromSeconds(4));
+            }
+
             var result = GameProcess.Finish(game, Patience, args);
             Assert.True(result.ExitCode == 0, result.Errors);
 

@@ -93,8 +93,8 @@ public sealed class SoundBankTests
 
         // No gap before it starts over: the music still plays in its last and first 100 ms.
         var window = clip.SampleRate / 10;
-        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples[^window..])), -40.0, 0.0);
-        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples[..window])), -40.0, 0.0);
+        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(samples.Length - window))), -40.0, 0.0);
+        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(0, window))), -40.0, 0.0);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Keepshot.Content;
-using Keepshot.Core;
 using Keepshot.Content.Audio;
+using Keepshot.Core;
 using Keepshot.Engine;
 using Keepshot.Sound;
 using Keepshot.Tests.Support;

@@ -15,7 +15,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var run = GameProcess.RunTool("soak", "--rounds", "3", "--levels", "3", "--seed", "1509", "--data-dir", folder.Path);
         output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
-        Assert.Equal(3, Regex.Matches(run.Output, @"soak: round \d: 3 levels, \d won; at most [1-9]\d* scene objects, .* [1-9]\d* pooled copies").Count);
+        Assert.Equal(3, Regex.Count(run.Output, @"soak: round \d: 3 levels, \d won; at most [1-9]\d* scene objects, .* [1-9]\d* pooled copies"));
         Assert.Matches(@"soak: 3 rounds of 3 levels, heap [\d.]+ MB at the start, [\d.]+ MB after the first round and [\d.]+ MB after the last, 0 errors\n$", run.Output);
         Assert.DoesNotContain("grows", run.Output, StringComparison.Ordinal);
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Keepshot.Content.Audio;
 using Keepshot.Core;
 using Keepshot.Enemies;
-using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 

@@ -1,6 +1,6 @@
 using Keepshot.Content.Rigs;
-using Keepshot.Engine;
 using Keepshot.Enemies;
+using Keepshot.Engine;
 
 namespace Keepshot.Content.Enemies;
 

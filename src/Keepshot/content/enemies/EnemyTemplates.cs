@@ -1,9 +1,9 @@
 using System.Numerics;
 using Keepshot.Combat;
+using Keepshot.Content.Audio;
 using Keepshot.Content.Rigs;
 using Keepshot.Core;
 using Keepshot.Enemies;
-using Keepshot.Content.Audio;
 using Keepshot.Engine;
 using Keepshot.Scenery;
 

@@ -13,6 +13,9 @@ namespace Keepshot.Content.Range;
 /// </summary>
 public static class RangeScene
 {
+    /// <summary>The demo's shots by target: long shots first and most often.</summary>
+    private static readonly int[] DemoOrder = [2, 3, 4, 2, 1, 3, 0];
+
     public const string Name = "Range";
     public const int BuildIndex = 910;
     public const float GroundY = -3f;
@@ -48,7 +51,7 @@ public static class RangeScene
         BuildHud(dummies);
         var demo = new GameObject("Range demo").AddComponent<RangeDemo>();
         // Long shots first and most often: their arcs are the ones worth watching.
-        demo.targets = [.. new[] { 2, 3, 4, 2, 1, 3, 0 }.Select(i => AimPoint(Targets[i].Position, Targets[i].Floats))];
+        demo.targets = [.. DemoOrder.Select(i => AimPoint(Targets[i].Position, Targets[i].Floats))];
         yield return 1f;
     }
 
