@@ -38,46 +38,19 @@ public sealed class RaylibAudioTests
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     private static string? RecordLoop()
     {
-        using var folder = new TempFolder();
-        var runtimeDir = folder.File("run");
-        Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
-
-        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", "--load=module-null-sink sink_name=ks_sink rate=44100 channels=1");
-        try
+        var samples = Record(1, result =>
         {
-            var ready = Stopwatch.StartNew();
-            while (Run("pactl", env, "info").ExitCode != 0)
-            {
-                Assert.True(ready.Elapsed < TimeSpan.FromSeconds(15), "the PulseAudio server did not start");
-                Thread.Sleep(100);
-            }
-
-            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", "--rate=44100", "--channels=1", "--latency-msec=20");
-            var recording = new MemoryStream();
-            var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
-            var result = RunChild(env, "audio", "3.5");
             Assert.Equal(["playing", "one-shot playing", "one-shot over", "still playing"], Lines(result.Output));
             Assert.Empty(Lines(result.Errors));
-            recorder.Kill();
-            recorder.WaitForExit();
-            copy.Wait(TimeSpan.FromSeconds(5));
-
-            var samples = ToSamples(recording.ToArray());
-            var (first, last) = LoudSpan(samples);
-            if (last - first <= Rate) return $"only {(last - first) / (double)Rate:0.00} s of sound was heard";
-            // A broken seam goes quiet at every one of the dozen loops of the quarter-second tone;
-            // a moment's starvation of the sink or the recorder costs a window or two.
-            var quiet = QuietWindows(samples, first, last);
-            if (quiet > 3) return $"{quiet} silent 10 ms windows inside the loop";
-            var frequency = Frequency(samples, first, last);
-            return frequency is >= 425.0 and <= 455.0 ? null : $"the loop sounds at {frequency:0} Hz, not 440 Hz";
-        }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-        }
+        }, "audio", "3.5");
+        var (first, last) = LoudSpan(samples);
+        if (last - first <= Rate) return $"only {(last - first) / (double)Rate:0.00} s of sound was heard";
+        // A broken seam goes quiet at every one of the dozen loops of the quarter-second tone;
+        // a moment's starvation of the sink or the recorder costs a window or two.
+        var quiet = QuietWindows(samples, first, last);
+        if (quiet > 3) return $"{quiet} silent 10 ms windows inside the loop";
+        var frequency = Frequency(samples, first, last);
+        return frequency is >= 425.0 and <= 455.0 ? null : $"the loop sounds at {frequency:0} Hz, not 440 Hz";
     }
 
     [PulseAudioFact]
@@ -102,13 +75,22 @@ public sealed class RaylibAudioTests
 
     /// <summary>A tone placed at <paramref name="pan"/> through a stereo sink, interleaved left, right.</summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    private static float[] RecordStereo(float pan)
+    private static float[] RecordStereo(float pan) =>
+        Record(2, result => Assert.Equal(["played"], Lines(result.Output)), "pan", pan.ToString(System.Globalization.CultureInfo.InvariantCulture), "2");
+
+    /// <summary>
+    /// Runs the child job <paramref name="job"/> against a private PulseAudio server with one null
+    /// sink of <paramref name="channels"/> channels, checks what it printed, and returns what the
+    /// sink played (interleaved when stereo).
+    /// </summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static float[] Record(int channels, Action<(int ExitCode, string Output, string Errors)> check, params string[] job)
     {
         using var folder = new TempFolder();
         var runtimeDir = folder.File("run");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
-        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", "--load=module-null-sink sink_name=ks_sink rate=44100 channels=2");
+        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", $"--load=module-null-sink sink_name=ks_sink rate={Rate} channels={channels}");
         try
         {
             var ready = Stopwatch.StartNew();
@@ -118,11 +100,10 @@ public sealed class RaylibAudioTests
                 Thread.Sleep(100);
             }
 
-            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", "--rate=44100", "--channels=2", "--latency-msec=20");
+            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", $"--rate={Rate}", $"--channels={channels}", "--latency-msec=20");
             var recording = new MemoryStream();
             var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
-            var result = RunChild(env, "pan", pan.ToString(System.Globalization.CultureInfo.InvariantCulture), "2");
-            Assert.Equal(["played"], Lines(result.Output));
+            check(RunChild(env, job));
             recorder.Kill();
             recorder.WaitForExit();
             copy.Wait(TimeSpan.FromSeconds(5));
