@@ -25,14 +25,7 @@ public sealed class RaylibAudioTests
     {
         // Real-time audio on a busy machine can drop out for reasons of its own; a broken loop
         // fails every attempt, a starved one passes on a quieter try.
-        string? failure = null;
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            failure = RecordLoop();
-            if (failure is null) return;
-        }
-
-        Assert.Fail(failure);
+        BusyMachine.PassesOnceInThree(RecordLoop);
     }
 
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]

@@ -56,26 +56,7 @@ public static class TextLayout
     public static Rect Draw(IGraphics g, string text, Rect area, float size, Color color, TextAnchor anchor, Color shadow = default, float shadowOffset = 0f)
     {
         if (text.Length == 0 || size <= 0f || color.A <= 0f) return default;
-        var lines = text.Contains('\n') ? text.Split('\n') : null;
-        var count = lines?.Length ?? 1;
-        var lineHeight = size * LineSpacing;
-        var height = (lineHeight * (count - 1)) + size;
-        var top = Place(area, 0f, height, anchor).Y;
-        var left = float.MaxValue;
-        var right = float.MinValue;
-        for (var i = 0; i < count; i++)
-        {
-            var line = lines is null ? text : lines[i];
-            var width = g.MeasureText(line, size);
-            var x = Place(area, width, 0f, anchor).X;
-            var p = new Vector2(x, top + (i * lineHeight));
-            if (shadow.A > 0f) g.DrawText(line, p + new Vector2(shadowOffset, shadowOffset), size, shadow);
-            g.DrawText(line, p, size, color);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x + width);
-        }
-
-        return new Rect(left, top, right - left, height);
+        return Lines(g, text, area, size, anchor, new PlainLine(color, shadow, shadowOffset));
     }
 
     /// <summary>Bands a gradient is drawn in: enough to read as a smooth shade at title sizes.</summary>
@@ -91,6 +72,13 @@ public static class TextLayout
     public static Rect DrawLettering(IGraphics g, string text, Rect area, float size, TextAnchor anchor, Lettering lettering)
     {
         if (text.Length == 0 || size <= 0f || (lettering.Top.A <= 0f && lettering.Bottom.A <= 0f)) return default;
+        return Lines(g, text, area, size, anchor, new LetteredLine(lettering));
+    }
+
+    /// <summary>Places each line of <paramref name="text"/> by <paramref name="anchor"/>, has <paramref name="painter"/> draw it there, and returns the lines' bounds.</summary>
+    private static Rect Lines<TPainter>(IGraphics g, string text, Rect area, float size, TextAnchor anchor, TPainter painter)
+        where TPainter : struct, ILinePainter
+    {
         var lines = text.Contains('\n') ? text.Split('\n') : null;
         var count = lines?.Length ?? 1;
         var lineHeight = size * LineSpacing;
@@ -103,33 +91,54 @@ public static class TextLayout
             var line = lines is null ? text : lines[i];
             var width = g.MeasureText(line, size);
             var x = Place(area, width, 0f, anchor).X;
-            var p = new Vector2(x, top + (i * lineHeight));
+            painter.Paint(g, line, new Vector2(x, top + (i * lineHeight)), size, width);
             left = MathF.Min(left, x);
             right = MathF.Max(right, x + width);
-            if (lettering.Shadow.A > 0f) g.DrawText(line, p + new Vector2(lettering.ShadowOffset + lettering.OutlineWidth, lettering.ShadowOffset + lettering.OutlineWidth), size, lettering.Shadow);
+        }
+
+        return new Rect(left, top, right - left, height);
+    }
+
+    private interface ILinePainter
+    {
+        void Paint(IGraphics g, string line, Vector2 at, float size, float width);
+    }
+
+    private readonly struct PlainLine(Color color, Color shadow, float shadowOffset) : ILinePainter
+    {
+        public void Paint(IGraphics g, string line, Vector2 at, float size, float width)
+        {
+            if (shadow.A > 0f) g.DrawText(line, at + new Vector2(shadowOffset, shadowOffset), size, shadow);
+            g.DrawText(line, at, size, color);
+        }
+    }
+
+    private readonly struct LetteredLine(Lettering lettering) : ILinePainter
+    {
+        public void Paint(IGraphics g, string line, Vector2 at, float size, float width)
+        {
+            if (lettering.Shadow.A > 0f) g.DrawText(line, at + new Vector2(lettering.ShadowOffset + lettering.OutlineWidth, lettering.ShadowOffset + lettering.OutlineWidth), size, lettering.Shadow);
             if (lettering.Outline.A > 0f && lettering.OutlineWidth > 0f)
             {
-                foreach (var d in OutlineDirections) g.DrawText(line, p + (d * lettering.OutlineWidth), size, lettering.Outline);
+                foreach (var d in OutlineDirections) g.DrawText(line, at + (d * lettering.OutlineWidth), size, lettering.Outline);
             }
 
             if (lettering.Top == lettering.Bottom)
             {
-                g.DrawText(line, p, size, lettering.Top);
-                continue;
+                g.DrawText(line, at, size, lettering.Top);
+                return;
             }
 
             // The glyphs' ink sits in about the upper 1.2 sizes of the line: shade that in horizontal bands.
             var band = size * 1.2f / GradientBands;
             for (var b = 0; b < GradientBands; b++)
             {
-                var y = p.Y + (b * band);
+                var y = at.Y + (b * band);
                 var last = b == GradientBands - 1;
-                g.BeginClip(new Rect(p.X - size, y, width + (2f * size), last ? lineHeight : band + 0.5f));
-                g.DrawText(line, p, size, Color.Lerp(lettering.Top, lettering.Bottom, b / (GradientBands - 1f)));
+                g.BeginClip(new Rect(at.X - size, y, width + (2f * size), last ? size * LineSpacing : band + 0.5f));
+                g.DrawText(line, at, size, Color.Lerp(lettering.Top, lettering.Bottom, b / (GradientBands - 1f)));
                 g.EndClip();
             }
         }
-
-        return new Rect(left, top, right - left, height);
     }
 }

@@ -27,15 +27,7 @@ public sealed class FrontEndWindowTests
     public void ClicksLeadFromTheSplashThroughLevelOneAndHomeToAPurchase()
     {
         // A busy machine can drop a click or take long to draw; only a run that fails every time fails.
-        var failures = new List<string>();
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var failure = Attempt();
-            if (failure is null) return;
-            failures.Add(failure);
-        }
-
-        Assert.Fail(string.Join("\n---\n", failures));
+        BusyMachine.PassesOnceInThree(Attempt);
     }
 
     private static string? Attempt()

@@ -53,14 +53,11 @@ public sealed class GalleryWindowTests
     {
         // Software rendering on a busy machine can be slow enough to miss a press; a click that never
         // reaches its button fails every attempt.
-        var heard = "";
-        for (var attempt = 0; attempt < 3; attempt++)
+        BusyMachine.PassesOnceInThree(() =>
         {
-            heard = ClickTheDummyButton();
-            if (heard.Contains("gallery: button clicked 1", StringComparison.Ordinal)) return;
-        }
-
-        Assert.Contains("gallery: button clicked 1", heard);
+            var heard = ClickTheDummyButton();
+            return heard.Contains("gallery: button clicked 1", StringComparison.Ordinal) ? null : "the button did not hear its click:\n" + heard;
+        });
     }
 
     private static string ClickTheDummyButton()

@@ -20,15 +20,7 @@ public sealed class TutorialWindowTests
     [WindowFact]
     public void TheTutorialIsPlayedThroughWithClicksCannotBeLostAndLeadsOnToLevelOne()
     {
-        var failures = new List<string>();
-        for (var attempt = 0; attempt < 3; attempt++)
-        {
-            var failure = Attempt();
-            if (failure is null) return;
-            failures.Add(failure);
-        }
-
-        Assert.Fail(string.Join("\n---\n", failures));
+        BusyMachine.PassesOnceInThree(Attempt);
     }
 
     private static string? Attempt()
