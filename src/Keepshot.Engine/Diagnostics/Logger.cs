@@ -57,7 +57,7 @@ public sealed class Logger : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             file = null;
-            Warning($"log file '{path}' cannot be written: {e.Message}");
+            Warning($"log file '{path}' cannot be written: {ErrorText.Of(e)}");
         }
     }
 

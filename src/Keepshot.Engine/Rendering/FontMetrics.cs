@@ -35,7 +35,7 @@ public sealed class FontMetrics
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
-            log?.Warning($"font '{path}' could not be measured ({e.Message}); text is measured by an average glyph width");
+            log?.Warning($"font '{path}' could not be measured ({ErrorText.Of(e)}); text is measured by an average glyph width");
             return null;
         }
     }

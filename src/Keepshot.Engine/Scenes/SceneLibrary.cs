@@ -206,9 +206,9 @@ public sealed class SceneLibrary
 
     private void Fail(SceneLoad load, Exception e)
     {
-        runtime.Log.Error($"scene '{load.Name}' failed to build: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        runtime.Log.Error($"scene '{load.Name}' failed to build: {e.GetType().Name}: {ErrorText.Of(e)}\n{e.StackTrace}");
         load.Failed = true;
-        load.Error = $"{e.GetType().Name}: {e.Message}";
+        load.Error = $"{e.GetType().Name}: {ErrorText.Of(e)}";
     }
 
     /// <summary>A half-built scene is thrown away so the player stays where they were.</summary>

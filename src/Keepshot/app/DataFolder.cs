@@ -1,3 +1,5 @@
+using Keepshot.Engine;
+
 namespace Keepshot.App;
 
 /// <summary>Where the game keeps the player's progress, log and reports.</summary>
@@ -38,7 +40,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the data folder '{folder}' cannot be used: {e.Message}";
+            problem = $"the data folder '{folder}' cannot be used: {ErrorText.Of(e)}";
             return null;
         }
     }

@@ -109,7 +109,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {e.Message}");
+            errors.WriteLine($"keepshot: the icon could not be written to '{path}': {ErrorText.Of(e)}");
             return NoDisplay;
         }
     }
@@ -138,7 +138,7 @@ public static class GameLauncher
             runtime.Log.Error($"the game stopped on an unexpected error: {e}");
             var report = CrashReport.Write(runtime, e, Version);
             var where = report is null ? "no crash report could be written" : $"a crash report is in '{report}'; please send it with a note of what you were doing";
-            errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); {where}.");
+            errors.WriteLine($"keepshot: the game stopped on an unexpected error ({e.GetType().Name}: {ErrorText.Of(e)}); {where}.");
             string T(string key) => GameText.Of(key);
             show?.Invoke(report is null
                 ? [T("CrashStopped"), "", T("CrashNoReport"), "", T("CrashPressKey")]

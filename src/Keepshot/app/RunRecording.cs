@@ -26,7 +26,7 @@ public static class RunRecording
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {
-            errors.WriteLine($"keepshot: cannot replay '{path}': {e.Message}");
+            errors.WriteLine($"keepshot: cannot replay '{path}': {ErrorText.Of(e)}");
             return false;
         }
     }
@@ -84,7 +84,7 @@ public static class RunRecording
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            errors.WriteLine($"keepshot: cannot record to '{path}': {e.Message}; the game runs without recording");
+            errors.WriteLine($"keepshot: cannot record to '{path}': {ErrorText.Of(e)}; the game runs without recording");
             return null;
         }
     }

@@ -45,7 +45,7 @@ public static class RunReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the report could not be written to '{path}': {e.Message}";
+            problem = $"the report could not be written to '{path}': {ErrorText.Of(e)}";
             runtime.Log.Error(problem);
             return false;
         }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
+using Keepshot.Engine;
 
 namespace Keepshot.Content;
 
@@ -101,7 +102,7 @@ internal static class DataJson
     }
 
     private static string SyntaxFault(JsonException e) =>
-        $"not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {e.Message}";
+        $"not valid JSON (line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}): {ErrorText.Of(e)}";
 
     private static string Place(ReadOnlySpan<byte> text, int offset)
     {

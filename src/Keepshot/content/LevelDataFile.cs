@@ -45,7 +45,7 @@ public sealed class LevelDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var missing = new LevelDataFile(Path.GetFileName(path), findEnemy);
-            missing.errors.Add($"{missing.file}: cannot be read: {e.Message}");
+            missing.errors.Add($"{missing.file}: cannot be read: {ErrorText.Of(e)}");
             return missing;
         }
 

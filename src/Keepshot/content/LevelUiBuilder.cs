@@ -133,6 +133,7 @@ public static class LevelUiBuilder
     private static RectTransform PauseSettings(Transform root, MenuManager menu)
     {
         var screen = Menu.MenuWidgets.Overlay("Settings", root, 0.45f);
+        screen.GameObject.AddComponent<Frontend.Covering>().covered = menu.PauseUI?.Transform.Find("Panel")?.GameObject;
         var panel = Menu.MenuWidgets.Dialog(screen.Transform, GameText.Of("Settings"), new Vector2(620f, 300f));
         Menu.MenuWidgets.CloseButton(panel.Transform).OnClick.Bind(menu.Back);
         var rows = new Menu.SettingsList(panel);

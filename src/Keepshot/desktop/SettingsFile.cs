@@ -22,7 +22,7 @@ public static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.Add($"the settings file '{path}' could not be read ({e.Message}); the defaults are used");
+            problems.Add($"the settings file '{path}' could not be read ({ErrorText.Of(e)}); the defaults are used");
             return settings;
         }
 
@@ -46,7 +46,7 @@ public static class SettingsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = $"the settings could not be saved to '{path}': {e.Message}";
+            problem = $"the settings could not be saved to '{path}': {ErrorText.Of(e)}";
             return false;
         }
     }

@@ -157,7 +157,7 @@ public sealed class MainMenuHomeScene : Component
         StartRoutine(SceneLoading.LoadCo(name, slider, progressText));
     }
 
-    /// <summary>Escape or the gamepad's right face button: closes the panel on top, the pop-up first; the front page stays.</summary>
+    /// <summary>Escape or the gamepad's right face button: closes the panel on top, the pop-up first; on the bare front page it asks to leave.</summary>
     public void Back()
     {
         if (Loading is { ActiveSelf: true } || Desktop.BindingCapture.HoldsKeys) return;
@@ -170,6 +170,7 @@ public sealed class MainMenuHomeScene : Component
         else if (GetMoreCoin is { ActiveSelf: true }) OpenGetMoreCoin(false);
         else if (ShopUI is { ActiveSelf: true }) OpenShop(false);
         else if (MapUI is { ActiveSelf: true }) OpenMap(false);
+        else AskToLeave(true);
     }
 
     public void CheckSoundMusic()

@@ -209,6 +209,49 @@ public sealed class FramingTests
         }
     }
 
+    public static TheoryData<int, int, int> FrontPageShapes()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var (width, height) in new[] { (1280, 720), (1152, 720), (1024, 768), (1680, 720), (2560, 1080) })
+        {
+            foreach (var textSize in GameSettings.TextSizes) data.Add(width, height, textSize);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FrontPageShapes))]
+    public void TheFrontPagesButtonsAndWordsStandClearOfTheKeepAndTheSunAtEachShape(int width, int height, int textSize)
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost(new HostOptions { Seed = 1603, DataDirectory = folder.Path, QuietLog = true, CaptureLog = true, Width = width, Height = height, FontPath = Keepshot.App.GameLauncher.FontPath });
+        GameContent.Install(host.Runtime);
+        host.Runtime.MakeCurrent();
+        Settings.Values.TextSize = textSize;
+        Settings.ApplyDisplay();
+        host.LoadScene(GameContent.Menu);
+        host.Step(5);
+
+        var page = Keepshot.Frontend.MainMenuHomeScene.Instance!.Transform.Find("Front page")!;
+        var buttons = page.GameObject.GetComponentsInChildren<Button>().Select(b => (b.Name, b.GetComponent<RectTransform>()!.ScreenRect)).ToList();
+        Check(buttons, width, height);
+
+        Rect Area(string name) => page.Find(name)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var sun = Area("Sun");
+        var disc = MenuArt.SunDisc * sun.Width;
+        var art = new[] { ("the keep", Area("Keep")), ("the sun", new Rect(sun.Center.X - disc, sun.Center.Y - disc, 2f * disc, 2f * disc)) };
+        var words = page.GameObject.GetComponentsInChildren<Text>().Where(t => t.DrawnFrame >= 0 && t.Content.Length > 0).Select(t => ($"'{t.Content}'", t.DrawnBounds));
+        foreach (var (name, area) in buttons.Concat(words))
+        {
+            foreach (var (picture, pictureArea) in art)
+            {
+                var overlap = area.Intersect(pictureArea);
+                Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"{name} {area} covers {picture} {pictureArea} at {width}x{height}, text at {textSize} %");
+            }
+        }
+    }
+
     [Fact]
     public void NoTextIsDrawnSmallerThanTwelvePixelsAt1280x720()
     {

@@ -1,3 +1,4 @@
+using Keepshot.Core;
 using Keepshot.Desktop;
 using Keepshot.Engine;
 using Keepshot.Tests.Support;
@@ -41,6 +42,99 @@ public sealed class SettingsPagesTests : IDisposable
         stage.Host.Input.PressKey(key);
         stage.Host.Step(3);
     }
+
+    public static TheoryData<string, string, int, int, int> PagesAtEachShape()
+    {
+        var data = new TheoryData<string, string, int, int, int>();
+        foreach (var from in new[] { "menu", "pause" })
+        {
+            foreach (var page in new[] { "Sound", "Display", "Controls" })
+            {
+                foreach (var (width, height) in new[] { (1280, 720), (1152, 720), (1024, 768), (1680, 720) })
+                {
+                    foreach (var textSize in new[] { 100, 200 }) data.Add(from, page, width, height, textSize);
+                }
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PagesAtEachShape))]
+    public void EachPageShowsOneCloseButtonInsideTheWindowAndClearOfItsTitleAndItCloses(string from, string page, int width, int height, int textSize)
+    {
+        stage.Host.Platform.ScreenWidth = width;
+        stage.Host.Platform.ScreenHeight = height;
+        Settings.Values.TextSize = textSize;
+        Settings.ApplyDisplay();
+        var screen = from == "menu" ? stage.Home.Settings!.Transform : PauseSettings();
+        var panel = screen.Find("Panel")!.GameObject;
+        CloseIsClear(panel, width, height);
+
+        Click(Control(panel.Transform, (page == "Sound" ? "Sound page" : page) + "/Action"));
+        var opened = screen.Find(page + " settings")!.GameObject;
+        Assert.True(opened.ActiveSelf);
+        var close = CloseIsClear(opened.Transform.Find("Panel")!.GameObject, width, height);
+
+        // The panel under the page shows no close button (nor title) of its own through it.
+        var shown = GameObject.FindObjectsOfType<Button>().Where(b => b.Name == "Close" && b.IsActiveAndEnabled).ToList();
+        Assert.Equal([close], shown);
+
+        Click(close);
+        Assert.False(opened.ActiveSelf);
+        Assert.True(panel.ActiveInHierarchy);
+        var settingsClose = CloseIsClear(panel, width, height);
+        if (from == "menu") return;
+
+        // Closing the settings brings the pause screen back, and so does the next pause after a resume.
+        var menu = MenuManager.Instance!;
+        Click(settingsClose);
+        Assert.True(menu.PauseUI!.Transform.Find("Panel")!.GameObject.ActiveInHierarchy);
+        Click(Control(menu.PauseUI.Transform, "Panel/Settings"));
+        Press(Settings.Values.Controls.KeyOf(GameAction.Pause));
+        Assert.False(menu.IsPaused);
+        Press(Settings.Values.Controls.KeyOf(GameAction.Pause));
+        Assert.True(menu.PauseUI.Transform.Find("Panel")!.GameObject.ActiveInHierarchy);
+    }
+
+    /// <summary>Opens the settings from a paused level's gear; returns their screen.</summary>
+    private Transform PauseSettings()
+    {
+        stage.Host.PlayLevel(2);
+        var menu = MenuManager.Instance!;
+        Assert.True(stage.Host.RunUntil(() => menu.IsInPlay, 120));
+        Click(Control(menu.UI!.Transform, "Pause"));
+        var pausePanel = menu.PauseUI!.Transform.Find("Panel")!.GameObject;
+        Click(Control(pausePanel.Transform, "Settings"));
+        Assert.True(menu.SettingsUI!.ActiveSelf);
+
+        // The pause screen's title does not show behind the settings' own.
+        Assert.False(pausePanel.ActiveInHierarchy);
+        return menu.SettingsUI.Transform;
+    }
+
+    /// <summary>The close button of <paramref name="panel"/>: wholly in the window, off its title and every other button, and on top where it is clicked.</summary>
+    private static Button CloseIsClear(GameObject panel, int width, int height)
+    {
+        var close = panel.Transform.Find("Close")!.GameObject.GetComponent<Button>()!;
+        var area = close.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(area.X >= 0f && area.Y >= 0f && area.XMax <= width && area.YMax <= height, $"{Path(panel)}'s close button {area} is off the {width}x{height} window");
+        var title = panel.Transform.Find("Title")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(Apart(area, title), $"{Path(panel)}'s close button {area} runs into its title {title}");
+        foreach (var other in panel.GetComponentsInChildren<Button>().Where(b => b != close))
+        {
+            var otherArea = other.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Apart(area, otherArea), $"{Path(panel)}'s close button {area} runs into {other.Name} {otherArea}");
+        }
+
+        Assert.True(EventSystem.IsUiAt(area.Center));
+        return close;
+    }
+
+    private static bool Apart(Rect a, Rect b) => a.XMax <= b.X || b.XMax <= a.X || a.YMax <= b.Y || b.YMax <= a.Y;
+
+    private static string Path(GameObject panel) => panel.Transform.Parent!.GameObject.Name;
 
     [Fact]
     public void TheDisplayPageChangesTheWindowFramePacingAndTextAndSavesThem()
@@ -115,7 +209,7 @@ public sealed class SettingsPagesTests : IDisposable
 
         Click(Control(rows, "Hold to shoot/Switch"));
         Assert.True(Settings.Values.HoldToShoot);
-        Click(Control(rows, "Hold to shoot/Defaults"));
+        Click(Control(rows, "Defaults/Action"));
         Assert.Equal(Key.Space, Settings.Values.Controls.KeyOf(GameAction.Shoot));
 
         // Escape goes back one panel a press: the page, then the settings.
@@ -124,6 +218,33 @@ public sealed class SettingsPagesTests : IDisposable
         Assert.True(stage.Home.Settings!.ActiveSelf);
         Press(Key.Escape);
         Assert.False(stage.Home.Settings.ActiveSelf);
+    }
+
+    [Fact]
+    public void DefaultKeysStandsUnderBothColumnsBelowEveryBindingAndResetsBoth()
+    {
+        Click(Control(SettingsPanel, "Controls/Action"));
+        var rows = Page("Controls settings").Transform.Find("Panel")!;
+        Rect AreaOf(string path) => rows.Find(path)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var defaults = Control(rows, "Defaults/Action");
+        var area = defaults.GetComponent<RectTransform>()!.ScreenRect;
+        var (keys, pads) = (AreaOf("Keyboard"), AreaOf("Gamepad"));
+        Assert.True(area.X <= keys.X && area.XMax >= pads.XMax, $"default keys {area} does not span the keyboard {keys} and gamepad {pads} columns");
+        foreach (var action in ControlBindings.Actions)
+        {
+            Assert.True(area.Y >= AreaOf(action + "/Key").YMax && area.Y >= AreaOf(action + "/Button").YMax, $"default keys {area} is not below the {action} bindings");
+        }
+
+        Assert.True(area.Y >= AreaOf("Hold to shoot/Switch").YMax, $"default keys {area} is not below hold to shoot");
+
+        Click(Control(rows, "Shoot/Key"));
+        Press(Key.F);
+        Click(Control(rows, "Boost1/Button"));
+        stage.Host.Input.PressGamepadButton(GamepadButton.RightShoulder);
+        stage.Host.Step(3);
+        Click(defaults);
+        Assert.Equal((Key.Space, GamepadButton.DpadUp), (Settings.Values.Controls.KeyOf(GameAction.Shoot), Settings.Values.Controls.ButtonOf(GameAction.Boost1)));
+        Assert.Equal((Key.Space, GamepadButton.DpadUp), (Saved.Controls.KeyOf(GameAction.Shoot), Saved.Controls.ButtonOf(GameAction.Boost1)));
     }
 
     [Fact]

@@ -45,6 +45,12 @@ public sealed class WindowManagerTests
             var result = GameProcess.Finish(game, Patience, args);
             Assert.True(result.ExitCode == 0, result.Errors);
 
+            // Closing the window quits as the game's own Quit does: the window's place is in the
+            // settings and the progress file is closed whole, with no journal left beside it.
+            var settings = SettingsFile.Load(folder.File(ConfigFolder.SettingsFileName), []);
+            Assert.NotNull(settings.Window);
+            Assert.False(File.Exists(folder.File(Keepshot.Engine.Runtime.ProgressFileName + "-wal")), "the progress file's journal was left behind");
+
             // From the pause on no game time passed: not while minimised, not after the restore.
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             var gameTime = json.RootElement.GetProperty("gameTime").GetDouble();

@@ -142,10 +142,10 @@ public sealed class MainMenuTests
 
         // Eight rows stand four and four.
         for (var i = 3; i <= 8; i++) list.AddRow($"Row {i}", $"Row {i}", null);
-        Assert.Equal(2f * 620f, panel.SizeDelta.X);
         var fifth = panel.Transform.Find("Row 5")!.GameObject.GetComponent<RectTransform>()!;
         var fourth = panel.Transform.Find("Row 4")!.GameObject.GetComponent<RectTransform>()!;
-        Assert.True(fifth.AnchoredPosition.X > 0f && fourth.AnchoredPosition.X < 0f);
+        Assert.True(fifth.ScreenRect.X > fourth.ScreenRect.XMax, $"the columns overlap: {fourth.ScreenRect} and {fifth.ScreenRect}");
+        Assert.True(fourth.ScreenRect.X > panel.ScreenRect.X && fifth.ScreenRect.XMax < panel.ScreenRect.XMax, $"a column leaves the panel {panel.ScreenRect}");
         Assert.Equal(second.AnchoredPosition.Y - Keepshot.Content.Menu.SettingsList.RowHeight, fifth.AnchoredPosition.Y);
         Assert.True(panel.SizeDelta.Y > height);
     }
@@ -163,8 +163,14 @@ public sealed class MainMenuTests
         stage.Host.Input.PressKey(Key.Escape);
         stage.Host.Step(3);
         Assert.False(stage.Home.MapUI.ActiveSelf);
+
+        // On the bare front page Escape asks to leave, and Escape again stays.
         stage.Host.Input.PressKey(Key.Escape);
         stage.Host.Step(3);
+        Assert.True(stage.Home.LeaveQuestion!.ActiveSelf);
+        stage.Host.Input.PressKey(Key.Escape);
+        stage.Host.Step(3);
+        Assert.False(stage.Home.LeaveQuestion.ActiveSelf);
         Assert.Equal(GameContent.Menu, SceneManager.ActiveScene.Name);
         Assert.False(stage.Host.Runtime.QuitRequested);
     }

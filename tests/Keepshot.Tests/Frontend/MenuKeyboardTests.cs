@@ -54,7 +54,7 @@ public sealed class MenuKeyboardTests : IDisposable
     }
 
     [Fact]
-    public void QuitAsksOnceWithStayFirstAndTheFocusGoesBackToQuit()
+    public void QuitAndEscapeAskOnceWithStayFirstAndTheFocusGoesBackToQuit()
     {
         Press(Key.Tab);
         for (var i = 0; i < 12 && Focused != "Quit"; i++) Press(Key.Tab);
@@ -71,6 +71,19 @@ public sealed class MenuKeyboardTests : IDisposable
         Assert.False(question.ActiveSelf);
         Assert.Equal(FrontPage.Transform.Find("Quit")!.GameObject.GetComponent<Button>(), EventSystem.Focused);
         Press(Key.Enter);
+        Assert.True(question.ActiveSelf);
+        Press(Key.Escape);
+        Assert.False(question.ActiveSelf);
+        Assert.False(stage.Host.Runtime.QuitRequested);
+
+        // Escape on the bare front page asks the same question, Stay first, and Escape again stays.
+        Press(Key.Escape);
+        Assert.True(question.ActiveSelf);
+        Press(Key.Enter);
+        Assert.Equal("Stay", Focused);
+        Press(Key.Enter);
+        Assert.False(question.ActiveSelf);
+        Press(Key.Escape);
         Assert.True(question.ActiveSelf);
         Press(Key.Escape);
         Assert.False(question.ActiveSelf);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Keepshot.Content;
 using Keepshot.Core;
@@ -76,6 +77,26 @@ public sealed class DamagedFileTests
         File.WriteAllText(notAFolder, "my notes");
         var (result, _) = PlayLevel(notAFolder);
         Assert.Contains($"the data folder '{notAFolder}' is a file, not a folder; progress will not be kept this time", result.Errors, StringComparison.Ordinal);
+        Assert.Equal("my notes", File.ReadAllText(notAFolder));
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "the data folder '{0}' cannot be used: ", "; progress will not be kept this time.")]
+    [InlineData("--record", "cannot record to '{0}': ", "; the game runs without recording")]
+    public void AFolderThatCannotBeMadeIsNamedInOneCleanSentenceAndTheGamePlays(string option, string before, string after)
+    {
+        using var folder = new TempFolder();
+        var notAFolder = folder.File("notes");
+        File.WriteAllText(notAFolder, "my notes");
+        var wanted = Path.Combine(notAFolder, "keepshot");
+        string[] args = option == "--data-dir" ? ["--data-dir", wanted] : ["--data-dir", folder.File("data"), "--record", wanted];
+        var result = GameProcess.Run(["--headless", "--frames", "30", .. args]);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        // The system's reason sits inside the sentence: no full stop of its own before what follows.
+        var line = Assert.Single(result.Errors.Split('\n'), l => l.Contains(string.Format(CultureInfo.InvariantCulture, before, wanted), StringComparison.Ordinal));
+        Assert.EndsWith(after, line, StringComparison.Ordinal);
+        Assert.DoesNotMatch(@"\.\s*[;)]", line);
         Assert.Equal("my notes", File.ReadAllText(notAFolder));
     }
 

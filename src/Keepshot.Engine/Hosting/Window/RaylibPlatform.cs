@@ -127,7 +127,7 @@ internal sealed class RaylibPlatform(Logger log) : IPlatform
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Warning($"could not open '{address.AbsoluteUri}': {e.Message}");
+            log.Warning($"could not open '{address.AbsoluteUri}': {ErrorText.Of(e)}");
         }
     }
 

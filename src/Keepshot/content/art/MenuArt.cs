@@ -4,7 +4,7 @@ using Keepshot.Engine;
 namespace Keepshot.Content;
 
 /// <summary>
-/// The main menu's look: a dusk landscape with the keep on its hill behind the title, and the
+/// The main menu's look: a dusk landscape with the keep on its hill left of the buttons, and the
 /// icons of the menu's buttons, painted white where an image's colour should tint them.
 /// </summary>
 public static class MenuArt
@@ -19,21 +19,45 @@ public static class MenuArt
     public static readonly Color Slate = Color.FromHex("#5c6784");
     public static readonly Color Wine = Color.FromHex("#a8322d");
 
-    public static Sprite Backdrop { get; } = Sprite.Create("menu-backdrop", 640, 360, c =>
+    /// <summary>The dusk sky and its first stars, stretched over the window behind <see cref="Sun"/> and <see cref="Land"/>.</summary>
+    public static Sprite Sky { get; } = Sprite.Create("menu-sky", 640, 360, c =>
     {
         c.FillRect(c.Bounds, Paint.Linear(new Vector2(0, 0), Color.FromHex("#1d2b53"), new Vector2(0, 250), Color.FromHex("#f0a868")));
-        c.FillCircle(new Vector2(470, 205), 120f, Paint.Radial(new Vector2(470, 205), 120f, Color.FromHex("#ffe3a3").WithAlpha(0.55f), Color.FromHex("#ffe3a3").WithAlpha(0f)));
-        c.FillCircle(new Vector2(470, 205), 34f, Paint.Radial(new Vector2(464, 198), 36f, Color.FromHex("#fffbe8"), Color.FromHex("#ffd27a")));
         for (var i = 0; i < 40; i++) c.FillCircle(new Vector2((i * 97) % 640, (i * 53) % 120), 0.8f + (i % 3 * 0.4f), Color.White.WithAlpha(0.35f + (i % 4 * 0.12f)));
+        c.AddNoise(0.025f, 3f, 17);
+    });
+
+    /// <summary>The sun's disc: its radius as a share of <see cref="Sun"/>'s width (the rest is its fading glow).</summary>
+    public const float SunDisc = 34f / 180f;
+
+    /// <summary>The setting sun in its glow, an image of its own so it stays round on every window.</summary>
+    public static Sprite Sun { get; } = Sprite.Create("menu-sun", 180, 180, c =>
+    {
+        var middle = new Vector2(90, 90);
+        c.FillCircle(middle, 90f, Paint.Radial(middle, 90f, Color.FromHex("#ffe3a3").WithAlpha(0.55f), Color.FromHex("#ffe3a3").WithAlpha(0f)));
+        c.FillCircle(middle, SunDisc * 180f, Paint.Radial(middle - new Vector2(6, 7), 36f, Color.FromHex("#fffbe8"), Color.FromHex("#ffd27a")));
+    });
+
+    /// <summary>The mountains, hills and pines in front of the sun, clear above; stretched over the window like <see cref="Sky"/>.</summary>
+    public static Sprite Land { get; } = Sprite.Create("menu-land", 640, 360, c =>
+    {
         Ridge(c, 210f, 40f, 5, Color.FromHex("#6a5a8a"));
         Ridge(c, 240f, 30f, 11, Color.FromHex("#4d4a78"));
         c.FillEllipse(new Vector2(170, 330), new Vector2(260, 110), Color.FromHex("#2f4a48"));
         c.FillEllipse(new Vector2(560, 345), new Vector2(240, 90), Color.FromHex("#2a4140"));
-        Keep(c, new Vector2(165, 232), Color.FromHex("#1f2b3e"));
         c.FillEllipse(new Vector2(330, 372), new Vector2(420, 70), Color.FromHex("#1c2e30"));
         for (var i = 0; i < 26; i++) Pine(c, new Vector2((i * 27f) + ((i * 13) % 11), 318f + ((i * 17) % 20)), 22f + ((i * 7) % 14), Color.FromHex("#172427"));
         c.AddNoise(0.025f, 3f, 17);
     });
+
+    /// <summary>Where <see cref="Keep"/> stands: its foot, in the sprite's pixels.</summary>
+    public static readonly Vector2 KeepFoot = new(86, 138);
+
+    /// <summary>
+    /// The keep on its hill, an image of its own over <see cref="Land"/>: it keeps its shape
+    /// on every window and stands left of the menu's buttons.
+    /// </summary>
+    public static Sprite Keep { get; } = Sprite.Create("menu-keep", 172, 160, c => PaintKeep(c, KeepFoot, Color.FromHex("#1f2b3e")));
 
     /// <summary>The game's emblem: a shield with the keep's tower between two crossed arrows.</summary>
     public static Sprite Emblem { get; } = Sprite.Create("emblem", 256, 256, c =>
@@ -250,7 +274,7 @@ public static class MenuArt
     }
 
     // The keep on its hill: a square tower between two round ones, lit windows and banners.
-    private static void Keep(PixelCanvas c, Vector2 foot, Color stone)
+    private static void PaintKeep(PixelCanvas c, Vector2 foot, Color stone)
     {
         c.FillRect(new Rect(foot.X - 60, foot.Y - 40, 120, 60), stone);
         c.FillRect(new Rect(foot.X - 22, foot.Y - 96, 44, 70), stone);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Keepshot.Engine;
 
 namespace Keepshot.Content.Enemies;
 
@@ -49,7 +50,7 @@ public sealed class EnemyDataFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             var missing = new EnemyDataFile(Path.GetFileName(path));
-            missing.errors.Add($"{missing.file}: cannot be read: {e.Message}; every enemy plays with the common values");
+            missing.errors.Add($"{missing.file}: cannot be read: {ErrorText.Of(e)}; every enemy plays with the common values");
             return missing;
         }
 

@@ -15,18 +15,19 @@ public static class ControlsPage
     public static string FixedKeys => GameText.Of("FixedKeys");
 
     private const float Width = 840f;
-    private const float RowHeight = 50f;
-    private const float Top = 112f;
+    private const float RowHeight = 48f;
+    private const float Top = 100f;
     private const float ColumnWidth = 200f;
+    private const float Below = 220f;
 
     public static RectTransform Build(Transform parent)
     {
         var screen = MenuWidgets.Overlay("Controls settings", parent, 0.4f);
         var actions = ControlBindings.Actions;
-        var height = Top + (actions.Count * RowHeight) + 176f;
+        var height = Top + (actions.Count * RowHeight) + Below;
         var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Controls"), new Vector2(Width, height), new Vector2(0f, 6f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
-        screen.GameObject.AddComponent<SubPanel>();
+        MenuWidgets.PageOver(screen, parent);
 
         Caption(panel, "Keyboard", GameText.Of("Keyboard"), KeyColumn);
         Caption(panel, "Gamepad", GameText.Of("Gamepad"), PadColumn);
@@ -41,9 +42,13 @@ public static class ControlsPage
         view.read = static () => Settings.Values.HoldToShoot;
         view.face = holdButton.GetComponent<Image>();
         view.label = holdButton.GameObject.FindChild("Label")?.GetComponent<Text>();
-        Button(hold.Transform, "Defaults", GameText.Of("DefaultKeys"), MenuArt.Wine, new Vector2(PadColumn + 35f, 0f)).OnClick.AddListener(static () => Change(s => s.Controls.Reset()));
 
-        var hint = MenuWidgets.Element("Fixed keys", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below + 66f), new Vector2(Width - 70f, 64f));
+        // Back to the default keys and buttons alike, so the button spans both columns.
+        var defaults = MenuWidgets.Element("Defaults", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below + 64f), new Vector2(Width - 70f, 52f));
+        var both = new Vector2((KeyColumn + PadColumn) / 2f + 35f, 0f);
+        Button(defaults.Transform, "Action", GameText.Of("DefaultKeys"), MenuArt.Wine, both, 44f, (2f * ColumnWidth) + 16f).OnClick.AddListener(static () => Change(s => s.Controls.Reset()));
+
+        var hint = MenuWidgets.Element("Fixed keys", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, below + 124f), new Vector2(Width - 70f, 60f));
         MenuWidgets.Label(hint, FixedKeys, 18, MenuArt.Slate);
         screen.GameObject.SetActive(false);
         return screen;
@@ -79,9 +84,9 @@ public static class ControlsPage
         button.OnClick.Bind(capture.Begin);
     }
 
-    private static Button Button(Transform row, string name, string text, Color face, Vector2 fromRightMiddle, float height = 44f)
+    private static Button Button(Transform row, string name, string text, Color face, Vector2 fromRightMiddle, float height = 44f, float width = ColumnWidth)
     {
-        var rect = UiBuilder.CreateElement(name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), fromRightMiddle, new Vector2(ColumnWidth, height));
+        var rect = UiBuilder.CreateElement(name, row, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), fromRightMiddle, new Vector2(width, height));
         var button = UiBuilder.AddButton(rect, text, 22, face, Color.White, UiSprites.Button);
         rect.GameObject.FindChild("Label")!.GetComponent<Text>()!.ShadowColor = Color.Black.WithAlpha(0.35f);
         return button;

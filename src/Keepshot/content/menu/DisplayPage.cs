@@ -14,7 +14,7 @@ public static class DisplayPage
         var screen = MenuWidgets.Overlay("Display settings", parent, 0.4f);
         var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Display"), new Vector2(620f, 300f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
-        screen.GameObject.AddComponent<SubPanel>();
+        MenuWidgets.PageOver(screen, parent);
 
         var rows = new SettingsList(panel);
         rows.AddChoice("Window", GameText.Of("Window"), DesktopArt.Display, static () => InputNames.Of(GameWindow.Mode), NextWindowMode);

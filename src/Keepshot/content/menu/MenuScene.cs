@@ -44,7 +44,7 @@ public static class MenuScene
     private static void FrontPage(Transform root, MainMenuHomeScene home)
     {
         var page = UiBuilder.CreateStretched("Front page", root);
-        UiBuilder.AddImage(page, Color.White, MenuArt.Backdrop).RaycastTarget = false;
+        MenuLandscape.Build(page);
 
         // Below the row of corner buttons and the coin pill, so the name never runs into them.
         var title = MenuWidgets.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(900f, 120f));

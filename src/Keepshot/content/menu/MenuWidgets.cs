@@ -1,5 +1,6 @@
 using System.Numerics;
 using Keepshot.Engine;
+using Keepshot.Frontend;
 
 namespace Keepshot.Content.Menu;
 
@@ -15,6 +16,13 @@ public static class MenuWidgets
         var screen = UiBuilder.CreateStretched(name, parent);
         UiBuilder.AddImage(screen, MenuArt.Night.WithAlpha(dim));
         return screen;
+    }
+
+    /// <summary>Makes <paramref name="page"/> a page over the panel of <paramref name="parent"/>: going back closes it first, and the panel hides while it is open.</summary>
+    public static void PageOver(RectTransform page, Transform parent)
+    {
+        page.GameObject.AddComponent<SubPanel>();
+        page.GameObject.AddComponent<Covering>().covered = parent.Find("Panel")?.GameObject;
     }
 
     /// <summary>A parchment panel with its title on a wine ribbon along the top edge.</summary>

@@ -16,6 +16,12 @@ public sealed class SettingsList
     private const float Top = 70f;
     private const float Bottom = 36f;
     private const float Width = 620f;
+    private const float Margin = 35f;
+    private const float RowWidth = Width - (2f * Margin);
+
+    // Columns stand closer than two panels side by side would, so a two-column page and its
+    // close button fit the narrowest reference window.
+    private const float ColumnGap = 30f;
     private const float SliderLabelWidth = 216f;
 
     private readonly RectTransform panel;
@@ -30,7 +36,7 @@ public sealed class SettingsList
     /// <summary>A row with its icon and label; returns the row (its control goes at its right edge).</summary>
     public RectTransform AddRow(string name, string label, Sprite? icon)
     {
-        var row = MenuWidgets.Element(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Width - 70f, RowHeight - 10f));
+        var row = MenuWidgets.Element(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(RowWidth, RowHeight - 10f));
         UiBuilder.AddImage(row, MenuArt.Ink.WithAlpha(rows.Count % 2 == 0 ? 0.07f : 0.03f), null, ImageType.Simple, 14f).RaycastTarget = false;
         if (icon is not null)
         {
@@ -122,11 +128,12 @@ public sealed class SettingsList
         // Past one column the rows are shared out evenly, so neither column stands half empty.
         var columns = Math.Max(1, (rows.Count + RowsPerColumn - 1) / RowsPerColumn);
         var perColumn = Math.Max(1, (rows.Count + columns - 1) / columns);
-        panel.SizeDelta = new Vector2(Width * columns, Top + (perColumn * RowHeight) + Bottom);
+        const float pitch = RowWidth + ColumnGap;
+        panel.SizeDelta = new Vector2((2f * Margin) + (columns * RowWidth) + ((columns - 1) * ColumnGap), Top + (perColumn * RowHeight) + Bottom);
         for (var i = 0; i < rows.Count; i++)
         {
             var column = i / perColumn;
-            rows[i].AnchoredPosition = new Vector2((column - ((columns - 1) / 2f)) * Width, Top + ((i % perColumn) * RowHeight));
+            rows[i].AnchoredPosition = new Vector2((column - ((columns - 1) / 2f)) * pitch, Top + ((i % perColumn) * RowHeight));
         }
     }
 }

@@ -18,7 +18,7 @@ public static class SoundPage
         var screen = MenuWidgets.Overlay("Sound settings", parent, 0.4f);
         var panel = MenuWidgets.Dialog(screen.Transform, GameText.Of("Sound"), new Vector2(620f, 300f));
         MenuWidgets.CloseButton(panel.Transform).OnClick.AddListener(() => screen.GameObject.SetActive(false));
-        screen.GameObject.AddComponent<SubPanel>();
+        MenuWidgets.PageOver(screen, parent);
 
         var rows = new SettingsList(panel);
         var sound = rows.AddSwitch("Sound", GameText.Of("SoundEffects"), LevelUiArt.SoundOn, static () => GlobalValue.isSound, turnSound);

@@ -10,7 +10,7 @@ public static class SplashScene
     /// <summary>Starts painting the splash's art on worker threads, so it is ready by the time the window has opened.</summary>
     public static void PaintAhead()
     {
-        foreach (var sprite in new[] { MenuArt.Backdrop, MenuArt.Emblem, UiSprites.Bar }) sprite.Texture.PaintAhead();
+        foreach (var sprite in new[] { MenuArt.Sky, MenuArt.Sun, MenuArt.Land, MenuArt.Keep, MenuArt.Emblem, UiSprites.Bar }) sprite.Texture.PaintAhead();
     }
 
     public static IEnumerable<float> Build()
@@ -18,7 +18,7 @@ public static class SplashScene
         FrontEndSetup.Ensure();
         var canvas = UiBuilder.CreateCanvas("Splash UI");
         var screen = UiBuilder.CreateStretched("Splash", canvas.Transform);
-        UiBuilder.AddImage(screen, Color.White, MenuArt.Backdrop).RaycastTarget = false;
+        MenuLandscape.Build(screen);
         UiBuilder.AddImage(UiBuilder.CreateStretched("Shade", screen.Transform), MenuArt.Night.WithAlpha(0.45f)).RaycastTarget = false;
         MenuWidgets.Icon(screen.Transform, MenuArt.Emblem, new Vector2(0.5f, 0f), new Vector2(0f, 70f), 230f);
         DisplayLettering.AsName(MenuWidgets.Label(MenuWidgets.Element("Title", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(900f, 130f)), MenuScene.Title, 120, MenuArt.Parchment));
