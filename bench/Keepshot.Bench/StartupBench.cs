@@ -8,9 +8,10 @@ namespace Keepshot.Bench;
 /// Start-up of the game in a window, timed from outside: from starting the process to its first
 /// presented frame of the splash, beside a bare raylib program (this bench, started again) that
 /// opens a window of the same size and presents one frame; then to the first frame of the menu.
-/// Both run as child processes in the same run, taking turns. Warm starts share one data folder,
-/// so they find the art and sound a first start kept; cold starts get an empty one each. Needs a
-/// display.
+/// The game runs as shipped (see <see cref="GameBuilds"/>); the development build's figures are
+/// printed beside them. All run as child processes in the same run, taking turns. Warm starts
+/// share one data folder per build, so they find the art and sound a first start kept; cold
+/// starts get an empty one each. Needs a display.
 /// </summary>
 public static class StartupBench
 {
@@ -20,7 +21,7 @@ public static class StartupBench
     private const int Height = 720;
     private const int Rounds = 5;
 
-    public static BenchEntry Entry => new(["startup to first splash frame ms", "startup bare raylib window to first frame ms", "startup ratio to bare raylib", "startup to first menu frame ms", "startup cold"], Run);
+    public static BenchEntry Entry => new(["startup to first splash frame ms", "startup bare raylib window to first frame ms", "startup ratio to bare raylib", "startup to first menu frame ms", "startup cold", "startup development build"], Run);
 
     public static IEnumerable<Figure> Run()
     {
@@ -30,55 +31,70 @@ public static class StartupBench
             yield break;
         }
 
-        var splash = new List<double>();
-        var menu = new List<double>();
+        var shipped = GameBuilds.Shipped;
+        if (shipped is null) Console.WriteLine("startup: the game has no publish profile for this system; only the development build is timed");
         var bare = new List<double>();
-        var coldSplash = new List<double>();
-        var coldMenu = new List<double>();
-        var warm = NewDataFolder();
+        var warm = new Starts();
+        var cold = new Starts();
+        var development = new Starts();
+        var warmData = NewDataFolder();
+        var developmentData = NewDataFolder();
         try
         {
-            // The first start fills the warm folder's caches.
-            Start(warm);
+            // The first starts fill the warm folders' caches (each build keeps its own).
+            if (shipped is not null) Start(shipped, warmData);
+            Start(GameBuilds.Development, developmentData);
             for (var i = 0; i < Rounds; i++)
             {
                 bare.Add(Milliseconds(ChildRun.Start(BareChild, oneCore: false, $"{Width}", $"{Height}"), fromErrors: false, [Presented])[0]);
-                var game = Start(warm);
-                splash.Add(game[0]);
-                menu.Add(game[1]);
-                var cold = NewDataFolder();
+                development.Add(Start(GameBuilds.Development, developmentData));
+                if (shipped is null) continue;
+                warm.Add(Start(shipped, warmData));
+                var empty = NewDataFolder();
                 try
                 {
-                    game = Start(cold);
-                    coldSplash.Add(game[0]);
-                    coldMenu.Add(game[1]);
+                    cold.Add(Start(shipped, empty));
                 }
                 finally
                 {
-                    Directory.Delete(cold, recursive: true);
+                    Directory.Delete(empty, recursive: true);
                 }
             }
         }
         finally
         {
-            if (Directory.Exists(warm)) Directory.Delete(warm, recursive: true);
+            foreach (var folder in new[] { warmData, developmentData })
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
         }
 
-        var splashMs = Measure.Percentile(splash, 50);
         var bareMs = Measure.Percentile(bare, 50);
-        yield return new Figure("startup to first splash frame ms", splashMs, $"ms, median of {Rounds}, caches kept by an earlier start");
-        yield return new Figure("startup bare raylib window to first frame ms", bareMs, $"ms, median of {Rounds}");
-        yield return new Figure("startup ratio to bare raylib", splashMs / bareMs, "x", "<= 1.5");
-        yield return new Figure("startup to first menu frame ms", Measure.Percentile(menu, 50), "ms (the splash shows while the menu loads)");
-        var coldMs = Measure.Percentile(coldSplash, 50);
-        yield return new Figure("startup cold to first splash frame ms", coldMs, $"ms, median of {Rounds}, empty caches ({coldMs / bareMs:0.00}x the bare window)");
-        yield return new Figure("startup cold to first menu frame ms", Measure.Percentile(coldMenu, 50), "ms, empty caches");
+        if (shipped is not null)
+        {
+            var splashMs = warm.Splash;
+            yield return new Figure("startup to first splash frame ms", splashMs, $"ms, median of {Rounds}, the game as shipped, caches kept by an earlier start");
+            yield return new Figure("startup bare raylib window to first frame ms", bareMs, $"ms, median of {Rounds}");
+            yield return new Figure("startup ratio to bare raylib", splashMs / bareMs, "x", "<= 1.5");
+            yield return new Figure("startup to first menu frame ms", warm.Menu, "ms (the splash shows while the menu loads)", "<= 1000");
+            var coldMs = cold.Splash;
+            yield return new Figure("startup cold to first splash frame ms", coldMs, $"ms, median of {Rounds}, empty caches ({coldMs / bareMs:0.00}x the bare window)");
+            yield return new Figure("startup cold to first menu frame ms", cold.Menu, "ms, empty caches");
+        }
+        else
+        {
+            yield return new Figure("startup bare raylib window to first frame ms", bareMs, $"ms, median of {Rounds}");
+        }
+
+        var developmentMs = development.Splash;
+        yield return new Figure("startup development build to first splash frame ms", developmentMs, $"ms, median of {Rounds}, framework-dependent JIT build, caches kept ({developmentMs / bareMs:0.00}x the bare window)");
+        yield return new Figure("startup development build to first menu frame ms", development.Menu, "ms, caches kept");
     }
 
     private static string NewDataFolder() => Path.Combine(Path.GetTempPath(), "keepshot-bench-start-" + Guid.NewGuid().ToString("N")[..12]);
 
-    private static double[] Start(string data) =>
-        Milliseconds(Game(data), fromErrors: true, [$"scene '{GameContent.Splash}' presented", $"scene '{GameContent.Menu}' presented"]);
+    private static double[] Start(string build, string data) =>
+        Milliseconds(GameBuilds.Game(build, data), fromErrors: true, [$"scene '{GameContent.Splash}' presented", $"scene '{GameContent.Menu}' presented"]);
 
     /// <summary>The bare program's part: a window, one presented frame, and the word on stdout.</summary>
     public static int RunBare(string[] args)
@@ -93,19 +109,6 @@ public static class StartupBench
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>The game's own program from this bench's folder, in a window, with a data folder of its own.</summary>
-    public static ProcessStartInfo Game(string data)
-    {
-        var info = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Keepshot.exe" : "Keepshot"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "--data-dir", data, "--frames", "100000" }) info.ArgumentList.Add(a);
-        return info;
     }
 
     /// <summary>Milliseconds from starting the process to each marker line, in order; the process is stopped after the last.</summary>
@@ -127,5 +130,22 @@ public static class StartupBench
         if (!process.HasExited) process.Kill();
         process.WaitForExit();
         return times;
+    }
+
+    /// <summary>The times of one kind of start, each a splash and a menu time.</summary>
+    private sealed class Starts
+    {
+        private readonly List<double> splash = [];
+        private readonly List<double> menu = [];
+
+        public double Splash => Measure.Percentile(splash, 50);
+
+        public double Menu => Measure.Percentile(menu, 50);
+
+        public void Add(double[] times)
+        {
+            splash.Add(times[0]);
+            menu.Add(times[1]);
+        }
     }
 }

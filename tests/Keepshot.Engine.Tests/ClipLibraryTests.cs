@@ -71,6 +71,21 @@ public sealed class ClipLibraryTests
             Assert.Equal(first.Get("hum")!.Pcm.ToArray(), second.Get("hum")!.Pcm.ToArray());
             Assert.Equal(1, renders);
             Assert.Equal(first.Get("hum")!.SampleRate, second.Get("hum")!.SampleRate);
+
+            // A damaged file (cut inside its header, cut inside its samples, or not a clip at all) is rendered again.
+            var file = Directory.GetFiles(folder, "*.pcm", SearchOption.AllDirectories).Single();
+            var whole = File.ReadAllBytes(file);
+            byte[][] damaged = [whole[..10], whole[..(whole.Length / 2)], [.. "not a clip file!"u8, .. whole[16..]]];
+            foreach (var bytes in damaged)
+            {
+                File.WriteAllBytes(file, bytes);
+                var again = new ClipLibrary();
+                again.UseCache(folder, "build 1");
+                again.Add("hum", Render);
+                var rendersBefore = renders;
+                Assert.Equal(first.Get("hum")!.Pcm.ToArray(), again.Get("hum")!.Pcm.ToArray());
+                Assert.Equal(rendersBefore + 1, renders);
+            }
         }
         finally
         {

@@ -237,12 +237,12 @@ public sealed class RenderingTests
             c.AddNoise(0.05f, 3f, 7);
         });
 
-        var onTheSpot = texture.TakePixels();
+        var onTheSpot = Pixels(texture);
         texture.PaintAhead();
         texture.PaintAhead();
-        Assert.Equal(onTheSpot, texture.TakePixels());
+        Assert.Equal(onTheSpot, Pixels(texture));
         Assert.Equal(2, paints);
-        Assert.Equal(onTheSpot, texture.TakePixels());
+        Assert.Equal(onTheSpot, Pixels(texture));
     }
 
     [Theory]
@@ -254,7 +254,9 @@ public sealed class RenderingTests
         var rgba = new byte[width * height * 4];
         for (var i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i % 4 == 3 ? 255 : (i / 4 % width) * 40);
 
-        var chain = MipChain.Build(rgba, width, height);
+        var chain = new byte[MipChain.Size(width, height)];
+        rgba.CopyTo(chain, 0);
+        MipChain.Build(chain, width, height);
 
         Assert.Equal(levels, MipChain.Levels(width, height));
         long expected = 0;
@@ -269,6 +271,16 @@ public sealed class RenderingTests
     }
 
     private static int artPaints;
+
+    /// <summary>A texture's pixels as the window takes them: into a buffer with room to spare, as a scene's art shares one.</summary>
+    private static byte[] Pixels(Texture texture)
+    {
+        var buffer = new byte[(texture.Width * texture.Height * 4) + 64];
+        Array.Fill(buffer, (byte)0x5a);
+        texture.TakePixels(buffer);
+        Assert.All(buffer[^64..], b => Assert.Equal(0x5a, b));
+        return buffer[..^64];
+    }
 
     [Fact]
     public void CachedArtIsPaintedOnceAcrossStartsAndAgainWhenItsInputsChangeOrItsFileIsDamaged()
@@ -289,25 +301,25 @@ public sealed class RenderingTests
         try
         {
             var red = Color.FromHex("#c03030");
-            var first = Banner(red, 64, 1).TakePixels();
-            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            var first = Pixels(Banner(red, 64, 1));
+            Assert.Equal(first, Pixels(Banner(red, 64, 1)));
             Assert.Equal(1, artPaints);
 
             // Painted ahead on a worker, the pixels come from the cache as well.
             var ahead = Banner(red, 64, 1);
             ahead.PaintAhead();
-            Assert.Equal(first, ahead.TakePixels());
+            Assert.Equal(first, Pixels(ahead));
             Assert.Equal(1, artPaints);
 
-            Assert.NotEqual(first, Banner(Color.FromHex("#3030c0"), 64, 1).TakePixels());
-            Assert.NotEqual(first, Banner(red, 64, 2).TakePixels());
-            Assert.Equal(32 * 32 * 4, Banner(red, 32, 1).TakePixels().Length);
+            Assert.NotEqual(first, Pixels(Banner(Color.FromHex("#3030c0"), 64, 1)));
+            Assert.NotEqual(first, Pixels(Banner(red, 64, 2)));
+            Assert.Equal(32 * 32 * 4, Pixels(Banner(red, 32, 1)).Length);
             Assert.Equal(4, artPaints);
 
             foreach (var file in Directory.GetFiles(folder, "*.art", SearchOption.AllDirectories)) File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
-            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            Assert.Equal(first, Pixels(Banner(red, 64, 1)));
             Assert.Equal(5, artPaints);
-            Assert.Equal(first, Banner(red, 64, 1).TakePixels());
+            Assert.Equal(first, Pixels(Banner(red, 64, 1)));
             Assert.Equal(5, artPaints);
         }
         finally

@@ -5,6 +5,9 @@ using Keepshot.Engine;
 // Jobs that tests run in a process of their own, to kill it or to give it its own environment.
 //   store FILE PREFIX [COUNT]  writes "<PREFIX><n>" = n, printing n once its write has returned (no COUNT: until killed)
 //   message PNG                opens a window, shows a two-line message for a few frames and saves the last as PNG
+//   text PNG FRAME             opens a window whose scene shows text at every atlas size from frame FRAME on (0:
+//                              from its first frame, so before the window packs the atlases it has not drawn), and
+//                              saves frame 12 as PNG
 //   fonts                      opens a window and prints, per size and sample, the window's text width and the
 //                              font file's (size, tab, window width, tab, file width, tab, text)
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
@@ -17,6 +20,7 @@ return args switch
     ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
     ["pan", var pan, var seconds] => PlayPanned(float.Parse(pan, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture)),
     ["message", var png] => ShowMessage(png),
+    ["text", var png, var frame] => ShowTextFrom(png, long.Parse(frame, CultureInfo.InvariantCulture)),
     ["fonts"] => CompareFontWidths(),
     _ => Usage(),
 };
@@ -40,6 +44,16 @@ int ShowMessage(string png)
     var font = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
     using var window = new WindowHost(new HostOptions { QuietLog = true, FontPath = File.Exists(font) ? font : null });
     window.ShowMessage(["Keepshot stopped on an unexpected error.", "A crash report was written to: /tmp/crash.txt"], maxFrames: 20, screenshotPath: png);
+    return File.Exists(png) ? 0 : 1;
+}
+
+int ShowTextFrom(string png, long frame)
+{
+    var font = Path.Combine(AppContext.BaseDirectory, "content", "fonts", "DejaVuSans-Bold.ttf");
+    using var window = new WindowHost(new HostOptions { QuietLog = true, FontPath = font });
+    window.Runtime.Scenes.Register("Text", 0, () => new GameObject("Text").AddComponent<SizedText>().FromFrame = frame);
+    window.Runtime.LoadFirstScene("Text");
+    window.Run(maxFrames: 12, screenshotPath: png);
     return File.Exists(png) ? 0 : 1;
 }
 
@@ -106,4 +120,21 @@ int Usage()
 {
     Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS | pan PAN SECONDS");
     return 2;
+}
+
+/// <summary>One line of text at each size the window keeps an atlas for, from a given frame on.</summary>
+internal sealed class SizedText : OverlayBehaviour
+{
+    public long FromFrame { get; set; }
+
+    protected override void OnGUI()
+    {
+        if (Time.FrameCount < FromFrame) return;
+        var y = 4f;
+        foreach (var size in new[] { 14, 20, 28, 40, 56, 80, 112, 168 })
+        {
+            Gui.Label(new Rect(8f, y, 1270f, size * 1.3f), "Keep ×★ Wg 0123 éà", new GuiStyle { FontSize = size, TextColor = Color.FromHex("#f0d8a8") });
+            y += size * 1.1f;
+        }
+    }
 }

@@ -55,13 +55,17 @@ internal sealed class ClipCache
         try
         {
             if (!File.Exists(path)) return null;
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length < HeaderSize || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-            var rate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(8));
-            var count = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(12));
-            if (rate < 8000 || count < 0 || bytes.Length != HeaderSize + (count * 2)) return null;
+
+            // Read straight into the clip's samples: a copy of the whole file first would be as
+            // large again, and dead at once.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..Magic.Length].SequenceEqual(Magic)) return null;
+            var rate = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
+            if (rate < 8000 || count < 0 || file.Length != HeaderSize + (count * 2L)) return null;
             var pcm = new short[count];
-            bytes.AsSpan(HeaderSize).CopyTo(MemoryMarshal.AsBytes(pcm.AsSpan()));
+            file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
             return AudioClip.FromPcm(name, pcm, rate);
         }

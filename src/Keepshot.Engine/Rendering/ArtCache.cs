@@ -38,39 +38,36 @@ internal sealed class ArtCache
 
     private static ReadOnlySpan<byte> Magic => "KSART01\n"u8;
 
-    /// <summary>The texture's RGBA bytes (rows top to bottom), from the cache or from <paramref name="paint"/>, which are then kept.</summary>
-    public byte[] Load(string key, int width, int height, Func<byte[]> paint)
-    {
-        var path = Path.Combine(folder, Hash(key) + ".art");
-        if (TryRead(path, width, height) is { } cached) return cached;
-        var rgba = paint();
-        TryWrite(path, width, height, rgba);
-        return rgba;
-    }
+    /// <summary>Reads the kept RGBA bytes (rows top to bottom) of <paramref name="key"/> into the start of <paramref name="into"/>; false when there are none to be had.</summary>
+    public bool TryLoad(string key, int width, int height, Span<byte> into) => TryRead(PathOf(key), width, height, into[..(width * height * 4)]);
+
+    /// <summary>Keeps freshly painted RGBA bytes for the next start.</summary>
+    public void Keep(string key, int width, int height, ReadOnlySpan<byte> rgba) => TryWrite(PathOf(key), width, height, rgba);
+
+    private string PathOf(string key) => Path.Combine(folder, Hash(key) + ".art");
 
     private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 16));
 
-    private static byte[]? TryRead(string path, int width, int height)
+    private static bool TryRead(string path, int width, int height, Span<byte> rgba)
     {
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             Span<byte> header = stackalloc byte[HeaderSize];
             file.ReadExactly(header);
-            if (!header[..Magic.Length].SequenceEqual(Magic)) return null;
-            if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height) return null;
-            var rgba = new byte[width * height * 4];
+            if (!header[..Magic.Length].SequenceEqual(Magic)) return false;
+            if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height) return false;
             using var inflate = new ZLibStream(file, CompressionMode.Decompress);
             inflate.ReadExactly(rgba);
-            return inflate.ReadByte() < 0 ? rgba : null;
+            return inflate.ReadByte() < 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return null;
+            return false;
         }
     }
 
-    private void TryWrite(string path, int width, int height, byte[] rgba)
+    private void TryWrite(string path, int width, int height, ReadOnlySpan<byte> rgba)
     {
         var temporary = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try

@@ -9,14 +9,22 @@ internal static class MipChain
 {
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
-    /// <summary>The RGBA bytes of every level, the full-size pixels first.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height)
+    /// <summary>Bytes of every level together, the full-size pixels first.</summary>
+    public static int Size(int width, int height)
+    {
+        var (levels, total) = (Levels(width, height), 0);
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        return total;
+    }
+
+    /// <summary>
+    /// Fills in the smaller levels of <paramref name="chain"/>, whose first
+    /// <paramref name="width"/> × <paramref name="height"/> × 4 bytes hold the full-size RGBA
+    /// pixels; the chain ends at <see cref="Size"/> bytes.
+    /// </summary>
+    public static void Build(byte[] chain, int width, int height)
     {
         var levels = Levels(width, height);
-        long total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var chain = new byte[total];
-        rgba.AsSpan(0, width * height * 4).CopyTo(chain);
         var from = 0;
         var to = width * height * 4;
         for (int i = 1, w = width, h = height; i < levels; i++)
@@ -29,8 +37,6 @@ internal static class MipChain
             w = nw;
             h = nh;
         }
-
-        return chain;
     }
 
     private static void Halve(byte[] data, int from, int w, int h, int to, int nw, int nh)

@@ -167,8 +167,14 @@ public sealed class PixelCanvas
     public byte[] ToRgba()
     {
         var bytes = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i++) bytes[i] = (byte)((Mathf.Clamp01(rgba[i]) * 255f) + 0.5f);
+        WriteRgba(bytes);
         return bytes;
+    }
+
+    /// <summary>The pixels as RGBA bytes, written into the start of <paramref name="into"/>.</summary>
+    public void WriteRgba(Span<byte> into)
+    {
+        for (var i = 0; i < rgba.Length; i++) into[i] = (byte)((Mathf.Clamp01(rgba[i]) * 255f) + 0.5f);
     }
 
     internal static float RoundedRectDistance(Vector2 p, Rect r, float radius)

@@ -64,8 +64,13 @@ public sealed class Texture
         lock (gate) paintedAhead ??= Task.Run(Pixels);
     }
 
-    /// <summary>The RGBA bytes for the graphics backend: those made ahead (waiting for them if need be), or made now.</summary>
-    internal byte[] TakePixels()
+    /// <summary>
+    /// Writes the RGBA bytes for the graphics backend into the start of <paramref name="into"/>
+    /// (at least <see cref="Width"/> × <see cref="Height"/> × 4 bytes): those made ahead (waiting
+    /// for them if need be), or made now. Reading the cache straight into the caller's buffer
+    /// lets a backend load a scene's art through one reused buffer.
+    /// </summary>
+    internal void TakePixels(Span<byte> into)
     {
         Task<byte[]>? ahead;
         lock (gate)
@@ -74,14 +79,29 @@ public sealed class Texture
             paintedAhead = null;
         }
 
-        return ahead?.GetAwaiter().GetResult() ?? Pixels();
+        if (ahead is not null)
+        {
+            ahead.GetAwaiter().GetResult().CopyTo(into);
+            return;
+        }
+
+        Make(into);
     }
 
     private byte[] Pixels()
     {
+        var rgba = new byte[Width * Height * 4];
+        Make(rgba);
+        return rgba;
+    }
+
+    private void Make(Span<byte> into)
+    {
         var kept = cache;
         var key = kept is null ? null : PainterKey.Of(this, paint);
-        return key is null ? Paint().ToRgba() : kept!.Load(key, Width, Height, () => Paint().ToRgba());
+        if (key is not null && kept!.TryLoad(key, Width, Height, into)) return;
+        Paint().WriteRgba(into);
+        if (key is not null) kept!.Keep(key, Width, Height, into[..(Width * Height * 4)]);
     }
 
     public override string ToString() => $"{Name} ({Width}×{Height})";

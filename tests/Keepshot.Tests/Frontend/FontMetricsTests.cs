@@ -20,4 +20,25 @@ public sealed class FontMetricsTests
             Assert.True(window > 0f && MathF.Abs(window - file) <= 1f, $"'{row[3]}' at {row[0]} px: window {window}, file {file}");
         });
     }
+
+    /// <summary>
+    /// Once a scene is up, the window keeps the font atlases it has not drawn compressed; text
+    /// drawn from them later must look exactly as text drawn from atlases never packed.
+    /// </summary>
+    [WindowFact]
+    public void TextFromAtlasesPackedAfterTheFirstFrameLooksTheSameAsFromFreshOnes()
+    {
+        using var folder = new TempFolder();
+        byte[] Shot(string fromFrame)
+        {
+            var png = folder.File($"text-{fromFrame}.png");
+            ProcessRun.Output("dotnet", Path.Combine(AppContext.BaseDirectory, "Keepshot.TestChild.dll"), "text", png, fromFrame);
+            Assert.True(File.Exists(png), $"no screenshot for text from frame {fromFrame}");
+            return File.ReadAllBytes(png);
+        }
+
+        var fresh = Shot("0");
+        Assert.Equal(fresh, Shot("6"));
+        Assert.NotEqual(fresh, Shot("99"));
+    }
 }

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Raylib_cs;
 using RImage = Raylib_cs.Image;
 
@@ -7,7 +8,9 @@ namespace Keepshot.Engine;
 /// Rasterises the font's atlases on a worker thread, largest first, while the window opens: the
 /// glyphs and the packed atlas image are CPU work, so the first frame only uploads the texture
 /// of the title's size instead of rasterising it. Sizes not ready when first drawn are made on
-/// the spot as before.
+/// the spot as before. Once a scene is up, the atlases no scene has drawn yet are kept
+/// compressed (<see cref="Pack"/>): mostly empty space, they would otherwise hold many
+/// megabytes for text that may never be shown.
 /// </summary>
 internal sealed unsafe class AtlasBaking
 {
@@ -39,17 +42,36 @@ internal sealed unsafe class AtlasBaking
         if (task is null) return null;
         var b = task.GetAwaiter().GetResult();
         if (b.Glyphs == null) return null;
+        var atlas = b.Packed is null ? b.Atlas : Unpack(b.Packed, b.Atlas);
         var font = new Font
         {
             BaseSize = b.Size,
             GlyphCount = b.Count,
             GlyphPadding = Padding,
-            Texture = Raylib.LoadTextureFromImage(b.Atlas),
+            Texture = Raylib.LoadTextureFromImage(atlas),
             Recs = b.Recs,
             Glyphs = b.Glyphs,
         };
-        Raylib.UnloadImage(b.Atlas);
+        Raylib.UnloadImage(atlas);
         return font;
+    }
+
+    /// <summary>
+    /// Compresses each atlas not taken yet (those still being made, once they are done), in
+    /// parallel; returns when the ones already made are packed, so their memory is free by then.
+    /// A size whose baking failed is then made on the spot when drawn.
+    /// </summary>
+    public void Pack()
+    {
+        var packing = new List<Task>();
+        for (var i = 0; i < baked.Length; i++)
+        {
+            if (baked[i] is not { } task) continue;
+            baked[i] = task.ContinueWith(t => t.IsCompletedSuccessfully ? Packed(t.Result) : default, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (task.IsCompleted) packing.Add(baked[i]!);
+        }
+
+        Task.WaitAll(packing);
     }
 
     /// <summary>Frees the atlases never taken (waiting for any still being made).</summary>
@@ -64,9 +86,30 @@ internal sealed unsafe class AtlasBaking
             if (b.Glyphs == null) continue;
             Raylib.UnloadFontData(b.Glyphs, b.Count);
             Raylib.MemFree(b.Recs);
-            Raylib.UnloadImage(b.Atlas);
+            if (b.Packed is null) Raylib.UnloadImage(b.Atlas);
         }
     }
+
+    private static Baked Packed(Baked b)
+    {
+        if (b.Glyphs == null || b.Packed is not null) return b;
+        using var packed = new MemoryStream();
+        using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(Bytes(b.Atlas));
+        Raylib.UnloadImage(b.Atlas);
+        return new Baked(b.Size, b.Count, b.Glyphs, b.Recs, b.Atlas with { Data = null }, packed.ToArray());
+    }
+
+    /// <summary>The atlas image back from its compressed bytes, in memory of raylib's own (the texture upload frees it).</summary>
+    private static RImage Unpack(byte[] packed, RImage shape)
+    {
+        var image = shape with { Data = Raylib.MemAlloc((uint)(shape.Width * shape.Height * 2)) };
+        using var inflate = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
+        inflate.ReadExactly(Bytes(image));
+        return image;
+    }
+
+    /// <summary>The pixels of a gray-and-alpha atlas image.</summary>
+    private static Span<byte> Bytes(RImage atlas) => new(atlas.Data, atlas.Width * atlas.Height * 2);
 
     private static Baked Bake(byte[] file, int size)
     {
@@ -78,11 +121,25 @@ internal sealed unsafe class AtlasBaking
             if (glyphs == null) return default;
             Rectangle* recs;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            DropGlyphImages(glyphs, codepoints.Length);
             return new Baked(size, codepoints.Length, glyphs, recs, atlas);
         }
     }
 
-    private readonly struct Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, RImage atlas)
+    /// <summary>
+    /// Frees each glyph's own image once the atlas holds it: drawing reads only the atlas and the
+    /// glyphs' offsets and advances, and the images would stay with the font for the whole run.
+    /// </summary>
+    public static void DropGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+    }
+
+    private readonly struct Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, RImage atlas, byte[]? packed = null)
     {
         public int Size { get; } = size;
 
@@ -92,6 +149,10 @@ internal sealed unsafe class AtlasBaking
 
         public Rectangle* Recs { get; } = recs;
 
+        /// <summary>The atlas image; its shape only, once <see cref="Packed"/>.</summary>
         public RImage Atlas { get; } = atlas;
+
+        /// <summary>The atlas's pixels compressed, or null while the image holds them.</summary>
+        public byte[]? Packed { get; } = packed;
     }
 }

@@ -24,6 +24,10 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private string? fontPath;
     private ShaderState? activeShader;
 
+    // One buffer, grown to the largest texture, carries every texture's pixels and mipmaps to
+    // the driver; a scene's art would otherwise leave two large dead arrays per texture behind.
+    private byte[]? loadBuffer;
+
     public int Width => Raylib.GetScreenWidth();
 
     public int Height => Raylib.GetScreenHeight();
@@ -205,6 +209,13 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private static void Scissor(Rect area) =>
         Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
 
+    /// <summary>Once a scene is up: lets go of the buffer textures were loaded through, and compresses the font atlases not drawn yet.</summary>
+    public void SettleAfterLoad()
+    {
+        loadBuffer = null;
+        baking?.Pack();
+    }
+
     public void Dispose()
     {
         baking?.Discard();
@@ -257,6 +268,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         var font = Raylib.LoadFontEx(fontPath!, size, codepoints, codepoints.Length);
         if (Raylib.IsFontValid(font))
         {
+            AtlasBaking.DropGlyphImages(font.Glyphs, font.GlyphCount);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             return font;
         }
@@ -281,9 +293,12 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     private uint TextureId(Texture texture)
     {
         if (texture.NativeOwner == this) return texture.NativeId;
-        var pixels = MipChain.Build(texture.TakePixels(), texture.Width, texture.Height);
+        var size = MipChain.Size(texture.Width, texture.Height);
+        if (loadBuffer is null || loadBuffer.Length < size) loadBuffer = new byte[size];
+        texture.TakePixels(loadBuffer);
+        MipChain.Build(loadBuffer, texture.Width, texture.Height);
         Texture2D made;
-        fixed (byte* p = pixels)
+        fixed (byte* p = loadBuffer)
         {
             var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = MipChain.Levels(texture.Width, texture.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
             made = Raylib.LoadTextureFromImage(image);

@@ -163,8 +163,9 @@ public sealed class WindowHost : IDisposable
     /// rarely reaches. One compacting collection here gives that memory back while the screen is
     /// still settling, instead of keeping it for the whole scene.
     /// </summary>
-    private static void ReturnLoadMemory()
+    private void ReturnLoadMemory()
     {
+        graphics.SettleAfterLoad();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -25,7 +25,7 @@ public static class SplashScene
 
         var flash = screen.GameObject.AddComponent<FlashScene>();
         flash.sceneLoad = GameContent.Menu;
-        flash.delay = 1.2f;
+        flash.delay = 0.5f;
         var loading = MenuWidgets.Element("Loading", screen.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 500f), new Vector2(600f, 110f));
         var bar = MenuWidgets.Element("Bar", loading.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(560f, 30f));
         flash.slider = UiBuilder.AddSlider(bar, Color.FromHex("#2b3658").WithAlpha(0.9f), MenuArt.Gold, Color.Clear, UiSprites.Bar, UiSprites.Bar);
