@@ -8,10 +8,20 @@ internal sealed class RaylibInputSource : IInputSource
     private const int Pad = 0;
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
     private static readonly Engine.GamepadButton[] PadButtons = Enum.GetValues<Engine.GamepadButton>().Where(b => b != Engine.GamepadButton.None).ToArray();
+    private readonly bool[] tappedKeys = new bool[InputState.KeyCount];
 
     public void Poll(InputState state, long frame)
     {
-        foreach (var key in Keys) state.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key));
+        // raylib keeps only each key's state at the end of the frame, so a key pressed and released
+        // within one frame (a quick tap on a slow frame, a key sent by a tool) would be lost: the
+        // keys of its press queue count as held for this frame and let go in the next.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)tappedKeys.Length) tappedKeys[code] = true;
+        }
+
+        foreach (var key in Keys) state.SetKey(key, Raylib.IsKeyDown((KeyboardKey)(int)key) || tappedKeys[(int)key]);
+        Array.Clear(tappedKeys);
         state.PointerPosition = Raylib.GetMousePosition();
         state.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         state.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
