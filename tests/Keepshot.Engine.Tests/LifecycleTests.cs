@@ -172,6 +172,35 @@ public sealed class LifecycleTests
         Caller.Log.Clear();
     }
 
+    [Fact]
+    public void AKeptHandleOfAnEndedRoutineStopsNothingLaterAndACallCancelledByAnEarlierOneNeverRuns()
+    {
+        using var host = TestHosts.WithScene();
+        var c = new GameObject("c").AddComponent<Caller>();
+        host.Step();
+        var ended = c.StartRoutine(Caller.Steps("first", 1));
+        var stopped = c.StartRoutine(Caller.Steps("second", 5));
+        host.Step(3);
+        c.StopRoutine(stopped);
+        var third = c.StartRoutine(Caller.Steps("third", 2));
+        var fourth = c.StartRoutine(Caller.Steps("fourth", 2));
+        c.StopRoutine(ended);
+        c.StopRoutine(stopped);
+        host.Step(3);
+        Assert.True(ended.IsDone && stopped.IsDone && third.IsDone && fourth.IsDone);
+        Assert.Equal(["first 1", "second 1", "second 2", "second 3", "third 1", "fourth 1", "third 2", "fourth 2"], Caller.Log);
+        Caller.Log.Clear();
+
+        // Both due in one step: the first cancels the second, and the call it then makes waits its time.
+        c.Invoke(c.CancelTockThenTick, 0.1f);
+        c.Invoke(c.Tock, 0.1f);
+        host.Step(7);
+        Assert.Empty(Caller.Log);
+        host.Step(30);
+        Assert.Equal(["c tick"], Caller.Log);
+        Caller.Log.Clear();
+    }
+
     private sealed class Caller : Component
     {
         [ThreadStatic]
@@ -182,6 +211,21 @@ public sealed class LifecycleTests
         public void Tick() => Log.Add(Name + " tick");
 
         public void Tock() => Log.Add(Name + " tock");
+
+        public void CancelTockThenTick()
+        {
+            CancelInvoke(Tock);
+            Invoke(Tick, 0.4f);
+        }
+
+        public static System.Collections.IEnumerator Steps(string name, int count)
+        {
+            for (var i = 1; i <= count; i++)
+            {
+                yield return null;
+                Log.Add($"{name} {i}");
+            }
+        }
     }
 
     private sealed class Thrower : Component

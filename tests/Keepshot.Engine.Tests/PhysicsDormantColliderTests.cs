@@ -92,4 +92,102 @@ public sealed class PhysicsDormantColliderTests
         Assert.Same(rb, crate.AttachedRigidbody);
         Assert.True(ground.IsInWorld);
     }
+
+    public enum Change
+    {
+        None,
+        Moved,
+        Grown,
+        Scaled,
+    }
+
+    /// <summary>
+    /// A pooled ball switched off and on again, its rigidbody before or after its collider, keeps its
+    /// body and then falls, rolls and crosses a trigger exactly as a ball built new in its place.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Change.None)]
+    [InlineData(true, Change.Moved)]
+    [InlineData(true, Change.Grown)]
+    [InlineData(true, Change.Scaled)]
+    [InlineData(false, Change.None)]
+    [InlineData(false, Change.Moved)]
+    [InlineData(false, Change.Grown)]
+    [InlineData(false, Change.Scaled)]
+    public void ABallSwitchedOnAgainKeepsItsBodyAndMovesAsANewOne(bool bodyFirst, Change change)
+    {
+        using var reusedHost = TestHosts.WithScene(frameStep: 0.02f);
+        var (reusedZone, _) = Field();
+        var reused = Ball(bodyFirst, Change.None);
+        reusedHost.Step(10);
+        var body = reused.Fixtures[0].Body;
+        var bodies = PhysicsWorld.Of(reusedHost.Runtime).World.BodyList.Count;
+        reused.GameObject.SetActive(false);
+        reusedHost.Step(2);
+        Prepare(reused, change);
+        reused.GameObject.SetActive(true);
+        var reusedPath = Path(reusedHost, reused);
+
+        using var freshHost = TestHosts.WithScene(frameStep: 0.02f);
+        var (freshZone, _) = Field();
+        freshHost.Step(12);
+        var fresh = Ball(bodyFirst, change);
+        var freshPath = Path(freshHost, fresh);
+
+        Assert.Equal(bodies, PhysicsWorld.Of(reusedHost.Runtime).World.BodyList.Count);
+        if (change is Change.None or Change.Moved) Assert.Same(body, reused.Fixtures[0].Body);
+        Assert.Equal(freshZone.Log, reusedZone.Log);
+        Assert.Contains("enter ball", freshZone.Log);
+        Assert.Equal(freshPath.Count, reusedPath.Count);
+        for (var i = 0; i < freshPath.Count; i++)
+        {
+            Assert.Equal(freshPath[i].X, reusedPath[i].X, 4);
+            Assert.Equal(freshPath[i].Y, reusedPath[i].Y, 4);
+            Assert.Equal(freshPath[i].Z, reusedPath[i].Z, 3);
+        }
+    }
+
+    private static (Contacts Zone, BoxCollider2D Ground) Field()
+    {
+        var ground = PhysicsScene.Box(0, -1, 20, 1);
+        var zone = PhysicsScene.Box(1, 0, 1, 1, trigger: true);
+        zone.GameObject.Name = "zone";
+        return (zone.GameObject.AddComponent<Contacts>(), ground);
+    }
+
+    private static CircleCollider2D Ball(bool bodyFirst, Change change)
+    {
+        var go = new GameObject("ball");
+        go.Transform.Position = new Vector3(-1, 2, 0);
+        var rb = bodyFirst ? go.AddComponent<Rigidbody2D>() : null;
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.3f;
+        rb ??= go.AddComponent<Rigidbody2D>();
+        rb.Mass = 2f;
+        Prepare(circle, change);
+        return circle;
+    }
+
+    /// <summary>Where the ball starts its run and what it is like then, whether it is new or reused.</summary>
+    private static void Prepare(CircleCollider2D ball, Change change)
+    {
+        ball.Transform.Position = change == Change.Moved ? new Vector3(-2, 3, 0) : new Vector3(-1, 2, 0);
+        ball.Transform.EulerAngles = Vector3.Zero;
+        if (change == Change.Grown) ball.Radius = 0.45f;
+        if (change == Change.Scaled) ball.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(2, 0);
+        ball.GetComponent<Rigidbody2D>()!.AngularVelocity = 0f;
+    }
+
+    private static List<Vector3> Path(HeadlessHost host, CircleCollider2D ball)
+    {
+        var path = new List<Vector3>();
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            path.Add(new Vector3(ball.Transform.Position.X, ball.Transform.Position.Y, ball.Transform.EulerAngles.Z));
+        }
+
+        return path;
+    }
 }

@@ -8,13 +8,24 @@ namespace Keepshot.Engine;
 public sealed class AnimationState
 {
     private const int MaxCompletionsPerStep = 16;
+    private const int ReservedEntries = 4;
+    private static readonly Animation Placeholder = new("", 1f, []);
     private readonly List<TrackEntry?> tracks = [];
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    // Entries that left their track wait one step before they are reused, so code that has just
+    // replaced or cleared one can still read it in that step.
+    private readonly List<TrackEntry> released = new(2 * ReservedEntries);
+    private readonly List<TrackEntry> spare = new(2 * ReservedEntries);
 
     public AnimationState(SkeletonData data, Logger? log = null)
     {
         Data = data ?? throw new ArgumentNullException(nameof(data));
         Log = log;
+
+        // A character's first moves (enter, walk, attack, with their blends) take entries from a
+        // reserve made with it, not mid-fight.
+        for (var i = 0; i < ReservedEntries; i++) spare.Add(new TrackEntry(0, Placeholder, false));
     }
 
     public SkeletonData Data { get; }
@@ -37,14 +48,20 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(animation);
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop);
+        var entry = Entry(trackIndex, animation, loop);
         var current = GetCurrent(trackIndex);
         if (current is not null && current.TrackTime >= 0f)
         {
+            Release(current.Next);
+            Release(current.MixingFrom);
             current.Next = null;
             current.MixingFrom = null;
             entry.MixingFrom = current;
             entry.MixDuration = DefaultMix;
+        }
+        else
+        {
+            Release(current);
         }
 
         Put(trackIndex, entry);
@@ -64,7 +81,8 @@ public sealed class AnimationState
     {
         ArgumentNullException.ThrowIfNull(animation);
         ArgumentOutOfRangeException.ThrowIfNegative(trackIndex);
-        var entry = new TrackEntry(trackIndex, animation, loop) { Delay = delay };
+        var entry = Entry(trackIndex, animation, loop);
+        entry.Delay = delay;
         var last = GetCurrent(trackIndex);
         if (last is null)
         {
@@ -87,14 +105,22 @@ public sealed class AnimationState
 
     public void ClearTrack(int trackIndex)
     {
-        if (trackIndex >= 0 && trackIndex < tracks.Count) tracks[trackIndex] = null;
+        if (trackIndex < 0 || trackIndex >= tracks.Count) return;
+        Release(tracks[trackIndex]);
+        tracks[trackIndex] = null;
     }
 
-    public void ClearTracks() => tracks.Clear();
+    public void ClearTracks()
+    {
+        foreach (var entry in tracks) Release(entry);
+        tracks.Clear();
+    }
 
     /// <summary>Advances every track by <paramref name="deltaTime"/> game seconds, starting queued entries when due.</summary>
     public void Update(float deltaTime)
     {
+        spare.AddRange(released);
+        released.Clear();
         var delta = MathF.Max(0f, deltaTime * TimeScale);
         for (var i = 0; i < tracks.Count; i++)
         {
@@ -107,6 +133,7 @@ public sealed class AnimationState
                 // Carry the time played past the start point into the next entry.
                 var spare = entry.TimeScale > 0f ? (entry.TrackTime - entry.NextStartsAt) / entry.TimeScale : 0f;
                 entry.Next = null;
+                Release(entry.MixingFrom);
                 entry.MixingFrom = null;
                 next.MixingFrom = entry;
                 next.TrackTime = spare * next.TimeScale;
@@ -117,7 +144,11 @@ public sealed class AnimationState
             {
                 mixing.MixTime += delta;
                 from.TrackTime += delta * from.TimeScale;
-                if (mixing.MixTime >= mixing.MixDuration) mixing.MixingFrom = null;
+                if (mixing.MixTime >= mixing.MixDuration)
+                {
+                    Release(from);
+                    mixing.MixingFrom = null;
+                }
             }
         }
     }
@@ -162,6 +193,25 @@ public sealed class AnimationState
         else if (before < duration && entry.TrackTime >= duration)
         {
             entry.RaiseComplete();
+        }
+    }
+
+    private TrackEntry Entry(int trackIndex, Animation animation, bool loop)
+    {
+        if (spare.Count == 0) return new TrackEntry(trackIndex, animation, loop);
+        var entry = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        entry.Reuse(trackIndex, animation, loop);
+        return entry;
+    }
+
+    /// <summary>An entry that left its track, with the one it blended from and those queued after it.</summary>
+    private void Release(TrackEntry? entry)
+    {
+        for (; entry is not null; entry = entry.Next)
+        {
+            Release(entry.MixingFrom);
+            released.Add(entry);
         }
     }
 

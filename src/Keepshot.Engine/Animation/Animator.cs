@@ -161,11 +161,17 @@ public sealed class Animator : Component
             return;
         }
 
+        // A pooled copy switched on again starts over in the arrays it had.
         var parameters = controller.Base.Parameters;
-        values = new float[parameters.Count];
+        if (values.Length != parameters.Count) values = new float[parameters.Count];
         for (var i = 0; i < values.Length; i++) values[i] = parameters[i].DefaultValue;
-        layers = new Layer[controller.Base.Layers.Count];
-        for (var i = 0; i < layers.Length; i++) layers[i] = new Layer(controller.Base.Layers[i].States.Count);
+        var definitions = controller.Base.Layers;
+        if (layers.Length != definitions.Count) layers = new Layer[definitions.Count];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var states = definitions[i].States.Count;
+            if (layers[i] is not { } layer || !layer.Reset(states)) layers[i] = new Layer(states);
+        }
     }
 
     private AnimatorStateInfo Info(Layer layer, AnimatorState state)
@@ -375,10 +381,23 @@ public sealed class Animator : Component
         /// <summary>Events at time 0 fire in the first step after entry.</summary>
         public bool FreshEntry { get; set; }
 
+        /// <summary>Back to no state, behaviours made anew on their next entry; false if the layer no longer fits.</summary>
+        public bool Reset(int stateCount)
+        {
+            if (behaviours.Length != stateCount) return false;
+            Array.Clear(behaviours);
+            State = null;
+            Clip = null;
+            Pending = null;
+            Time = 0f;
+            FreshEntry = false;
+            return true;
+        }
+
         public StateMachineBehaviour[] BehavioursOf(AnimatorState state)
         {
             if (behaviours[state.Index] is { } made) return made;
-            var list = new StateMachineBehaviour[state.BehaviourFactories.Count];
+            var list = state.BehaviourFactories.Count == 0 ? [] : new StateMachineBehaviour[state.BehaviourFactories.Count];
             for (var i = 0; i < list.Length; i++) list[i] = state.BehaviourFactories[i]();
             behaviours[state.Index] = list;
             return list;

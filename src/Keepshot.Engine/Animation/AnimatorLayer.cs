@@ -36,7 +36,15 @@ public sealed class AnimatorLayer
         return state;
     }
 
-    public AnimatorState? FindState(string name) => states.Find(s => s.Name == name);
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in states)
+        {
+            if (s.Name == name) return s;
+        }
+
+        return null;
+    }
 
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {

@@ -83,11 +83,35 @@ public sealed class SkeletonData
         return animation;
     }
 
-    public BoneData? FindBone(string name) => bones.Find(b => b.Name == name);
+    public BoneData? FindBone(string name)
+    {
+        foreach (var b in bones)
+        {
+            if (b.Name == name) return b;
+        }
 
-    public SlotData? FindSlot(string name) => slots.Find(s => s.Name == name);
+        return null;
+    }
 
-    public Animation? FindAnimation(string name) => animations.Find(a => a.Name == name);
+    public SlotData? FindSlot(string name)
+    {
+        foreach (var s in slots)
+        {
+            if (s.Name == name) return s;
+        }
+
+        return null;
+    }
+
+    public Animation? FindAnimation(string name)
+    {
+        foreach (var a in animations)
+        {
+            if (a.Name == name) return a;
+        }
+
+        return null;
+    }
 
     public Attachment? FindAttachment(int slotIndex, string name) => attachments.GetValueOrDefault((slotIndex, name));
 

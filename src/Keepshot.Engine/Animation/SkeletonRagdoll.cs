@@ -158,7 +158,9 @@ public sealed class SkeletonRagdoll : Component
         var length = along.Length();
         var angle = MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg;
 
+        // Put together switched off, so its shape is built once, as set, when it is switched on.
         var go = new GameObject($"{Name} ragdoll {bone.Name}") { Layer = Layer };
+        go.SetActive(false);
         go.Transform.Position = new Vector3(origin, Transform.Position.Z);
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         var body = go.AddComponent<Rigidbody2D>();
@@ -171,6 +173,7 @@ public sealed class SkeletonRagdoll : Component
         box.Offset = new Vector2(length / 2f, 0f);
         box.Friction = Friction;
         body.Velocity = velocity;
+        go.SetActive(true);
 
         // Keep the bone's handedness and scale so a mirrored rig stays mirrored once physics drives it.
         var m = toWorld;

@@ -3,6 +3,8 @@ namespace Keepshot.Engine;
 /// <summary>
 /// One animation playing (or waiting to play) on a track of an <see cref="AnimationState"/>.
 /// Times are seconds of the entry's own clock: game time × the state's and the entry's time scale.
+/// Once it has left its track (replaced and blended out, or cleared) the state reuses it for a later
+/// animation: hold an entry only while it plays.
 /// </summary>
 public sealed class TrackEntry
 {
@@ -16,9 +18,9 @@ public sealed class TrackEntry
     /// <summary>Raised in the animation step each time the animation reaches its end (every loop).</summary>
     public event Action<TrackEntry>? Complete;
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
-    public Animation Animation { get; }
+    public Animation Animation { get; private set; }
 
     public bool Loop { get; set; }
 
@@ -66,4 +68,21 @@ public sealed class TrackEntry
     public override string ToString() => $"{Animation.Name} on track {TrackIndex}";
 
     internal void RaiseComplete() => Complete?.Invoke(this);
+
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        Complete = null;
+        TimeScale = 1f;
+        Delay = 0f;
+        TrackTime = 0f;
+        Alpha = 1f;
+        MixDuration = 0f;
+        MixTime = 0f;
+        MixingFrom = null;
+        Next = null;
+        NextStartsAt = 0f;
+    }
 }

@@ -2,31 +2,48 @@ using System.Collections;
 
 namespace Keepshot.Engine;
 
-/// <summary>Handle of a running routine; pass it to <see cref="Component.StopRoutine"/> to stop it.</summary>
-public sealed class Routine
+/// <summary>
+/// Handle of a routine; pass it to <see cref="Component.StopRoutine"/> to stop it. A handle can be
+/// kept after its routine ends: it stays done even once its run serves a later routine. The default
+/// handle is done.
+/// </summary>
+public readonly struct Routine
 {
-    internal Routine(Component owner, IEnumerator steps)
+    private readonly RoutineRun? run;
+    private readonly int generation;
+
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Steps = steps;
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public Component Owner { get; }
-
     /// <summary>True once the routine finished or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => run is null || run.Generation != generation || run.IsDone;
 
-    internal IEnumerator Steps { get; }
+    internal RoutineRun? Run => IsDone ? null : run;
+}
 
-    internal WaitKind Kind { get; set; }
+/// <summary>The state of one running routine; runs are reused once done, each use a new generation.</summary>
+internal sealed class RoutineRun
+{
+    public int Generation { get; set; }
 
-    internal double WakeAt { get; set; }
+    public Component Owner { get; set; } = null!;
 
-    internal long WakeFrame { get; set; }
+    public bool IsDone { get; set; }
 
-    internal Func<bool>? Condition { get; set; }
+    public IEnumerator Steps { get; set; } = null!;
 
-    internal Routine? Awaited { get; set; }
+    public WaitKind Kind { get; set; }
+
+    public double WakeAt { get; set; }
+
+    public long WakeFrame { get; set; }
+
+    public Func<bool>? Condition { get; set; }
+
+    public Routine Awaited { get; set; }
 }
 
 internal enum WaitKind

@@ -5,32 +5,36 @@ namespace Keepshot.Engine;
 /// <summary>Runs the routines of one runtime at the routine step and at the end of each frame.</summary>
 internal sealed class RoutineScheduler(Runtime runtime)
 {
-    private readonly List<Routine> active = [];
-    private readonly List<Routine> endOfFrame = [];
-    private readonly List<Routine> scratch = [];
+    private readonly List<RoutineRun> active = [];
+    private readonly List<RoutineRun> endOfFrame = [];
+    private readonly List<(RoutineRun Run, int Generation)> scratch = [];
+
+    // A shot, a hit or a shake starts a routine each time: finished runs are kept for the next.
+    private readonly List<RoutineRun> spare = [];
 
     public int Count => active.Count + endOfFrame.Count;
 
     public Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
+        var run = Take(owner, steps);
+        var routine = new Routine(run);
         if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
         {
             runtime.Log.Warning($"routine not started: '{owner.GameObject.Name}' is inactive");
-            routine.IsDone = true;
+            Finish(run);
             return routine;
         }
 
-        Advance(routine);
+        Advance(run);
         return routine;
     }
 
     public void Stop(Routine routine)
     {
-        if (routine.IsDone) return;
-        routine.IsDone = true;
-        active.Remove(routine);
-        endOfFrame.Remove(routine);
+        if (routine.Run is not { } run) return;
+        active.Remove(run);
+        endOfFrame.Remove(run);
+        Finish(run);
     }
 
     public void StopAll(Component owner)
@@ -44,50 +48,93 @@ internal sealed class RoutineScheduler(Runtime runtime)
     public void RunDue()
     {
         if (active.Count == 0) return;
-        scratch.Clear();
-        scratch.AddRange(active);
+        Snapshot(active);
         var time = runtime.Time;
-        foreach (var r in scratch)
+        foreach (var (r, generation) in scratch)
         {
-            if (r.IsDone) continue;
+            // Stopped by an earlier routine, and perhaps serving a new one already.
+            if (r.Generation != generation || r.IsDone) continue;
             var due = r.Kind switch
             {
                 WaitKind.Frame => time.FrameCount >= r.WakeFrame,
                 WaitKind.GameTime => time.GameTime >= r.WakeAt - 1e-9,
                 WaitKind.RealTime => time.RealTime >= r.WakeAt - 1e-9,
                 WaitKind.Condition => SafeCheck(r),
-                WaitKind.Routine => r.Awaited!.IsDone,
+                WaitKind.Routine => r.Awaited.IsDone,
                 _ => false,
             };
+            if (r.Generation != generation || r.IsDone) continue;
             if (!due) continue;
             active.Remove(r);
             Advance(r);
         }
+
+        scratch.Clear();
     }
 
     public void RunEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        scratch.Clear();
-        scratch.AddRange(endOfFrame);
+        Snapshot(endOfFrame);
         endOfFrame.Clear();
-        foreach (var r in scratch)
+        foreach (var (r, generation) in scratch)
         {
-            if (!r.IsDone) Advance(r);
+            if (r.Generation == generation && !r.IsDone) Advance(r);
         }
+
+        scratch.Clear();
     }
 
-    private static void Drop(List<Routine> list, Component owner)
+    private void Snapshot(List<RoutineRun> list)
+    {
+        scratch.Clear();
+        foreach (var r in list) scratch.Add((r, r.Generation));
+    }
+
+    private RoutineRun Take(Component owner, IEnumerator steps)
+    {
+        RoutineRun run;
+        if (spare.Count > 0)
+        {
+            run = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else
+        {
+            run = new RoutineRun();
+        }
+
+        run.Owner = owner;
+        run.Steps = steps;
+        run.IsDone = false;
+        return run;
+    }
+
+    /// <summary>Ends the run: every handle to it reads done, and it waits to serve a later routine.</summary>
+    private void Finish(RoutineRun run)
+    {
+        if (run.IsDone) return;
+        run.IsDone = true;
+        run.Generation++;
+        run.Owner = null!;
+        run.Steps = null!;
+        run.Condition = null;
+        run.Awaited = default;
+        spare.Add(run);
+    }
+
+    private void Drop(List<RoutineRun> list, Component owner)
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i].Owner != owner) continue;
-            list[i].IsDone = true;
+            var run = list[i];
+            if (run.Owner != owner) continue;
             list.RemoveAt(i);
+            Finish(run);
         }
     }
 
-    private bool SafeCheck(Routine r)
+    private bool SafeCheck(RoutineRun r)
     {
         try
         {
@@ -96,13 +143,16 @@ internal sealed class RoutineScheduler(Runtime runtime)
         catch (Exception e)
         {
             runtime.Lifecycle.Report(r.Owner, "routine condition", e);
-            r.IsDone = true;
+            active.Remove(r);
+            Finish(r);
             return false;
         }
     }
 
-    private void Advance(Routine r)
+    private void Advance(RoutineRun r)
     {
+        var generation = r.Generation;
+        var owner = r.Owner;
         bool moved;
         try
         {
@@ -110,13 +160,15 @@ internal sealed class RoutineScheduler(Runtime runtime)
         }
         catch (Exception e)
         {
-            runtime.Lifecycle.Report(r.Owner, "routine", e);
+            runtime.Lifecycle.Report(owner, "routine", e);
             moved = false;
         }
 
-        if (!moved || r.IsDone || r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy)
+        // Stopped while it ran (by itself, or by switching its object off).
+        if (r.Generation != generation) return;
+        if (!moved || owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            r.IsDone = true;
+            Finish(r);
             return;
         }
 
@@ -145,7 +197,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
                 break;
             case IEnumerator nested:
                 r.Kind = WaitKind.Routine;
-                r.Awaited = Start(r.Owner, nested);
+                r.Awaited = Start(owner, nested);
                 break;
             default:
                 r.Kind = WaitKind.Frame;

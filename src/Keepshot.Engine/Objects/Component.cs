@@ -80,7 +80,7 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine is not null) GameObject.Runtime.Routines.Stop(routine);
+        if (routine is { } r) GameObject.Runtime.Routines.Stop(r);
     }
 
     public void StopAllRoutines() => GameObject.Runtime.Routines.StopAll(this);

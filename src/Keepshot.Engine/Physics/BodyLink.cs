@@ -59,6 +59,9 @@ internal sealed class BodyLink
     /// <summary>The last collider of an object being switched off, its fixtures still on, until the rigidbody leaves too.</summary>
     public Collider2D? Parked { get; set; }
 
+    /// <summary>A collider whose fixtures this body slept with, taken off until the collider is switched on again after the rigidbody.</summary>
+    public Collider2D? Waiting { get; set; }
+
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
 
     private void PoseChanged()

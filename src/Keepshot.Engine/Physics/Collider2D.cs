@@ -75,7 +75,7 @@ public abstract class Collider2D : Component
 
     internal List<Fixture> Fixtures { get; } = [];
 
-    /// <summary>While disabled: its switched-off body, fixtures still on, kept to be taken up again.</summary>
+    /// <summary>While disabled: the body that keeps its fixtures to be taken up again (asleep, or back already with its rigidbody).</summary>
     internal BodyLink? Dormant { get; set; }
 
     /// <summary>Whether <paramref name="point"/> (world units) lies inside the shape.</summary>

@@ -18,6 +18,11 @@ namespace Keepshot.Engine;
 public sealed class PhysicsWorld : EngineSystem
 {
     private const int MaxSubsteps = 8;
+
+    // Room the library's solver starts with; its own buffers would grow at every new high of bodies by a few.
+    private const int FirstBodyRoom = 1024;
+    private const int FirstContactRoom = 1024;
+    private const int FirstJointRoom = 128;
     private readonly Dictionary<GameObject, BodyLink> links = [];
     private readonly List<BodyLink> moving = [];
     private readonly List<BodyLink> dirty = [];
@@ -25,10 +30,14 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<Shape> shapes = [];
     private readonly int[] layerCollides = new int[32];
     private readonly HashSet<long> ignoredPairs = [];
+    private readonly List<long> forgottenPairs = [];
     private readonly Body ground;
     private bool movingUnsorted;
     private bool jointsWaiting;
     private int nextColliderId;
+    private int bodyRoom;
+    private int contactRoom;
+    private int jointRoom;
 
     static PhysicsWorld()
     {
@@ -134,7 +143,15 @@ public sealed class PhysicsWorld : EngineSystem
     {
         if (c.Id == 0 || ignoredPairs.Count == 0) return;
         long id = c.Id;
-        ignoredPairs.RemoveWhere(key => key >> 32 == id || (key & 0xFFFFFFFFL) == id);
+
+        // Each ragdoll part leaves its pairs when it is cleared away: a plain walk, no closure per part.
+        forgottenPairs.Clear();
+        foreach (var key in ignoredPairs)
+        {
+            if (key >> 32 == id || (key & 0xFFFFFFFFL) == id) forgottenPairs.Add(key);
+        }
+
+        foreach (var key in forgottenPairs) ignoredPairs.Remove(key);
     }
 
     /// <summary>Pairs ignored so far, for diagnostics.</summary>
@@ -178,10 +195,16 @@ public sealed class PhysicsWorld : EngineSystem
     // ---- colliders, bodies, joints ----
     internal void AddCollider(Collider2D c)
     {
-        if (c.Dormant is { } dormant && !links.ContainsKey(c.GameObject))
+        if (c.Dormant is { } dormant && dormant.Waiting == c)
+        {
+            Rejoin(dormant, c);
+            return;
+        }
+
+        if (c.Dormant is { } asleep && !links.ContainsKey(c.GameObject))
         {
             c.Dormant = null;
-            Wake(dormant, c);
+            Wake(asleep, c);
             return;
         }
 
@@ -227,11 +250,13 @@ public sealed class PhysicsWorld : EngineSystem
         if (c.Dormant is not { } dormant) return;
         c.Dormant = null;
         c.Fixtures.Clear();
-        World.Remove(dormant.Body);
+        if (dormant.Waiting == c) dormant.Waiting = null;
+        else World.Remove(dormant.Body);
     }
 
     internal void RebuildShapes(BodyLink link)
     {
+        ForgetWaiting(link);
         foreach (var c in link.Colliders)
         {
             DestroyFixtures(link, c);
@@ -245,7 +270,7 @@ public sealed class PhysicsWorld : EngineSystem
 
     internal void AddRigidbody(Rigidbody2D rb)
     {
-        var link = LinkOf(rb.GameObject);
+        var link = links.TryGetValue(rb.GameObject, out var live) ? live : WakeForBody(rb.GameObject) ?? LinkOf(rb.GameObject);
         link.Rigidbody = rb;
         rb.Link = link;
         ApplyBodySettings(rb);
@@ -274,6 +299,16 @@ public sealed class PhysicsWorld : EngineSystem
             link.Parked = null;
             link.Body.BodyType = BodyType.Static;
             Sleep(link, parked);
+            return;
+        }
+
+        // Switched off again before its collider came back: it sleeps with the collider's fixtures, as it came.
+        if (link.Colliders.Count == 0 && link.Waiting is { } waiting)
+        {
+            link.Waiting = null;
+            foreach (var f in waiting.Fixtures) link.Body.Add(f);
+            link.Body.BodyType = BodyType.Static;
+            Sleep(link, waiting);
             return;
         }
 
@@ -440,7 +475,60 @@ public sealed class PhysicsWorld : EngineSystem
         c.Dormant = link;
     }
 
+    /// <summary>
+    /// A rigidbody that comes back before its collider takes up the body that slept with that
+    /// collider: the collider's fixtures come off until the collider itself is back
+    /// (<see cref="Rejoin"/>), so nothing meets a shape whose collider is still off.
+    /// </summary>
+    private BodyLink? WakeForBody(GameObject go)
+    {
+        var list = go.components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Collider2D { Dormant: { } dormant } c || !c.Enabled || c.IsDestroyed) continue;
+            foreach (var f in c.Fixtures) dormant.Body.Remove(f);
+            dormant.Waiting = c;
+            PutBack(dormant);
+            TakePose(dormant);
+            return dormant;
+        }
+
+        return null;
+    }
+
+    private void Rejoin(BodyLink link, Collider2D c)
+    {
+        link.Waiting = null;
+        c.Dormant = null;
+        foreach (var f in c.Fixtures) link.Body.Add(f);
+        link.Colliders.Add(c);
+        c.Link = link;
+        if (link.Rigidbody is not null) ApplyMass(link.Rigidbody);
+        if (c.IsTrigger) Triggers.AddTrigger(c);
+    }
+
+    /// <summary>Fixtures kept for a collider that is not back yet no longer fit the body: that collider builds new ones.</summary>
+    private static void ForgetWaiting(BodyLink link)
+    {
+        if (link.Waiting is not { } waiting) return;
+        link.Waiting = null;
+        waiting.Dormant = null;
+        waiting.Fixtures.Clear();
+    }
+
     private void Wake(BodyLink link, Collider2D c)
+    {
+        PutBack(link);
+        link.Colliders.Add(c);
+        c.Link = link;
+        Refilter(link);
+
+        // It may have moved, turned or changed scale while asleep.
+        TakePose(link);
+        if (c.IsTrigger) Triggers.AddTrigger(c);
+    }
+
+    private void PutBack(BodyLink link)
     {
         var go = link.Owner;
         var depth = 0;
@@ -451,17 +539,11 @@ public sealed class PhysicsWorld : EngineSystem
         links.Add(go, link);
         link.InWorld = true;
         link.Body.Enabled = true;
-        link.Colliders.Add(c);
-        c.Link = link;
-        Refilter(link);
-
-        // It may have moved, turned or changed scale while asleep.
-        TakePose(link);
-        if (c.IsTrigger) Triggers.AddTrigger(c);
     }
 
     private void Detach(BodyLink link)
     {
+        ForgetWaiting(link);
         BreakJoints(link.Body);
         link.Owner.Transform.PoseChanged = null;
         link.Owner.LayerChanged -= link.OnLayerChanged;
@@ -529,6 +611,23 @@ public sealed class PhysicsWorld : EngineSystem
         var travel = MathF.Sqrt(fastest) * step;
         var limit = Settings.MaxTranslation * 0.9f;
         return travel <= limit ? 1 : Math.Min(MaxSubsteps, (int)MathF.Ceiling(travel / limit));
+    }
+
+    /// <summary>
+    /// The library sizes its solver's buffers to the bodies and contacts of each step, growing
+    /// them a little at every new high as a crowd builds up; they are given room ahead instead,
+    /// doubled when outgrown, so a level grows them once or twice at most.
+    /// </summary>
+    private void ReserveSolverRoom()
+    {
+        var bodies = World.BodyList.Count;
+        var contacts = World.ContactCount;
+        var joints = World.JointList.Count;
+        if (bodies <= bodyRoom && contacts <= contactRoom && joints <= jointRoom) return;
+        bodyRoom = Math.Max(bodies, bodyRoom == 0 ? FirstBodyRoom : bodyRoom * 2);
+        contactRoom = Math.Max(contacts, contactRoom == 0 ? FirstContactRoom : contactRoom * 2);
+        jointRoom = Math.Max(joints, jointRoom == 0 ? FirstJointRoom : jointRoom * 2);
+        World.Island.Reset(bodyRoom, contactRoom, jointRoom, World.ContactManager);
     }
 
     private void ApplyGravityScales()

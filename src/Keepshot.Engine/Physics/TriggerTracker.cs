@@ -17,7 +17,7 @@ internal sealed class TriggerTracker
     private readonly Dictionary<long, Overlap> overlaps = [];
     private readonly List<Overlap> events = [];
     private readonly LayeredBroadPhase.QueryReport report;
-    private readonly IComparer<Overlap> byCollider = Comparer<Overlap>.Create(static (a, b) => a.B.Id.CompareTo(b.B.Id));
+    private static readonly Comparison<Overlap> ByCollider = static (a, b) => a.B.Id.CompareTo(b.B.Id);
     private Fixture probe = null!;
     private int probeChild;
     private AXf probePose;
@@ -72,7 +72,8 @@ internal sealed class TriggerTracker
             }
 
             // The trees report in an order of their own; the trigger meets what it found in the order the colliders were made.
-            if (events.Count - first > 1) events.Sort(first, events.Count - first, byCollider);
+            // A span sorts by the comparison itself; a list sorted through a comparer makes a delegate each time.
+            if (events.Count - first > 1) CollectionsMarshal.AsSpan(events)[first..].Sort(ByCollider);
         }
 
         if (overlaps.Count == 0) return;

@@ -59,7 +59,7 @@ internal sealed class UiNavigator
 
         if (pointerUsed) Visible = false;
         FindReachable(hits);
-        var index = reachable.FindIndex(r => r.Widget == Focused);
+        var index = ReachableIndex(Focused);
         if (Focused is not null && index < 0) Cover(Focused);
         if (Focused is null) index = Uncover();
         if (index >= 0) FocusArea = reachable[index].Area;
@@ -79,7 +79,7 @@ internal sealed class UiNavigator
             var order = ReadingOrder();
             Focus(Focused ?? order.Find(w => w.IsMainAction) ?? order[0]);
             Visible = true;
-            FocusArea = reachable[reachable.FindIndex(r => r.Widget == Focused)].Area;
+            FocusArea = reachable[ReachableIndex(Focused)].Area;
             return;
         }
 
@@ -105,7 +105,11 @@ internal sealed class UiNavigator
     {
         var visible = Visible;
         Clear();
-        covered.RemoveAll(c => c.Widget == widget);
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            if (covered[i].Widget == widget) covered.RemoveAt(i);
+        }
+
         covered.Add((widget, visible));
         if (covered.Count > CoveredKept) covered.RemoveAt(0);
     }
@@ -116,7 +120,7 @@ internal sealed class UiNavigator
         covered.RemoveAll(c => c.Widget.IsDestroyed);
         for (var i = covered.Count - 1; i >= 0; i--)
         {
-            var index = reachable.FindIndex(r => r.Widget == covered[i].Widget);
+            var index = ReachableIndex(covered[i].Widget);
             if (index < 0) continue;
             var visible = covered[i].Visible;
             covered.RemoveRange(i, covered.Count - i);
@@ -156,11 +160,22 @@ internal sealed class UiNavigator
         for (var i = 0; i < hits.Count; i++)
         {
             var widget = UiSystem.HandlerOf(hits[i].Graphic);
-            if (widget is null || reachable.Exists(r => r.Widget == widget)) continue;
+            if (widget is null || ReachableIndex(widget) >= 0) continue;
             var area = hits[i].Area;
             if (TopmostAt(hits, area.Center) != widget) continue;
             reachable.Add((widget, area));
         }
+    }
+
+    // Walked every frame: plain loops, since a lambda over a local makes a closure each time.
+    private int ReachableIndex(Selectable? widget)
+    {
+        for (var i = 0; i < reachable.Count; i++)
+        {
+            if (reachable[i].Widget == widget) return i;
+        }
+
+        return -1;
     }
 
     private static Selectable? TopmostAt(List<UiSystem.Hit> hits, Vector2 point)

@@ -194,6 +194,10 @@ public sealed class BotPlayer : IInputSource
 
         foreach (var enemy in gone) tracks.Remove(enemy);
         if (LevelEnemyManager.Instance is not { } spawner) return;
+
+        // Room for the level's whole crowd from the start: the bot's own bookkeeping never grows mid-fight.
+        tracks.EnsureCapacity(spawner.totalEnemy);
+        bodies.EnsureCapacity(spawner.totalEnemy);
         foreach (var enemy in spawner.listEnemySpawned)
         {
             if (!IsThreat(enemy)) continue;

@@ -13,6 +13,11 @@ namespace Keepshot.Combat;
 /// </summary>
 public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
 {
+    // Made with the arrow, so its end takes nothing in flight.
+    private readonly Ending endSteps;
+
+    public ArrowProjectile() => endSteps = new Ending(this);
+
     public const string HeadName = "head";
 
     private WeaponEffect? weaponEffect;
@@ -177,20 +182,51 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
         if (ending) return;
         ending = true;
         isHit = true;
-        StartRoutine(DestroyProjectile(delay));
+        StartRoutine(endSteps.Restart(delay));
     }
 
-    private IEnumerator DestroyProjectile(float delay)
+    /// <summary>The arrow stops where it is; after the delay (or a frame) its end effect shows and it is freed.</summary>
+    private sealed class Ending(ArrowProjectile arrow) : IEnumerator
     {
-        var body = GetComponent<Rigidbody2D>();
-        if (body is not null)
+        private float delay;
+        private bool waited;
+
+        public object? Current { get; private set; }
+
+        public Ending Restart(float seconds)
         {
-            body.Velocity = Vector2.Zero;
-            body.IsKinematic = true;
+            delay = seconds;
+            waited = false;
+            Current = null;
+            return this;
         }
 
-        yield return delay > 0f ? Wait.Seconds(delay) : null;
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                var body = arrow.GetComponent<Rigidbody2D>();
+                if (body is not null)
+                {
+                    body.Velocity = Vector2.Zero;
+                    body.IsKinematic = true;
+                }
 
+                Current = delay > 0f ? Wait.Seconds(delay) : null;
+                return true;
+            }
+
+            Current = null;
+            arrow.Free();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    private void Free()
+    {
         var p = Transform.Position;
         if (DestroyEffect is not null && SpawnSystemHelper.GetNextObject(DestroyEffect, true) is { } effect) effect.Transform.Position = p;
         if (Explosion && ExplosionObj is not null) ExplosionObj.Instantiate(p, Vector3.Zero);

@@ -12,6 +12,12 @@ namespace Keepshot.Combat;
 /// </summary>
 public sealed class Player_Archer : Component
 {
+    public Player_Archer()
+    {
+        aimAndShoot = new AimAndShoot(this);
+        reloading = new Reloading(this);
+    }
+
     private PlayerSetIKPosition? playerSetIKPosition;
     public float shootRate = 1f;
     public float force = 20f;
@@ -33,6 +39,16 @@ public sealed class Player_Archer : Component
     private float lastShoot;
     private ARCHER_FIRE_ARROWS numberArrow;
     private ARCHER_ABILITY ability;
+    private readonly AimAndShoot aimAndShoot;
+    private readonly Reloading reloading;
+    private Routine aimRun;
+    private Routine reloadRun;
+
+    // What the aim works out over its frames for the volley.
+    private float aimMirror;
+    private Vector2 aimFrom;
+    private Vector3 aimTouch;
+    private float aimAngle;
     public bool isAvailable = true;
     private Animator? anim;
 
@@ -58,12 +74,22 @@ public sealed class Player_Archer : Component
     public static float Vector2ToAngle(Vector2 vec2) => AimSearch.ToAngle(vec2);
 
     /// <summary>The launch angles of a volley around the aimed angle <paramref name="a"/>, in the order the arrows are made.</summary>
-    public static float[] VolleyAngles(ARCHER_FIRE_ARROWS count, float a) => count switch
+    /// <summary>Writes the launch angles of a volley about <paramref name="a"/> into <paramref name="angles"/> (room for three) and returns how many.</summary>
+    public static int VolleyAngles(ARCHER_FIRE_ARROWS count, float a, Span<float> angles)
     {
-        ARCHER_FIRE_ARROWS.DOUBLE => [a + VolleySpread, a - VolleySpread],
-        ARCHER_FIRE_ARROWS.TRIPLE => [a + VolleySpread, a, a - VolleySpread],
-        _ => [a],
-    };
+        switch (count)
+        {
+            case ARCHER_FIRE_ARROWS.DOUBLE:
+                (angles[0], angles[1]) = (a + VolleySpread, a - VolleySpread);
+                return 2;
+            case ARCHER_FIRE_ARROWS.TRIPLE:
+                (angles[0], angles[1], angles[2]) = (a + VolleySpread, a, a - VolleySpread);
+                return 3;
+            default:
+                angles[0] = a;
+                return 1;
+        }
+    }
 
     public void Shoot(ARCHER_FIRE_ARROWS _numberArrow, ARCHER_ABILITY _ablity)
     {
@@ -77,7 +103,9 @@ public sealed class Player_Archer : Component
 
         // Busy from the request on: another request during the two aiming frames would loose a second volley.
         isAvailable = false;
-        StartRoutine(AimAndShootCo());
+        var free = aimRun.IsDone;
+        var run = StartRoutine((free ? aimAndShoot : new AimAndShoot(this)).Restart());
+        if (free) aimRun = run;
     }
 
     public void Victory() => anim?.SetBool("victory", true);
@@ -98,36 +126,43 @@ public sealed class Player_Archer : Component
     /// <summary>Switching the archer off drops its reload; back on, it must not stay stuck unready.</summary>
     protected override void OnEnable() => isAvailable = true;
 
-    private IEnumerator AimAndShootCo()
+    /// <summary>First frame: the arms turn to the point. Second: the arc is searched and the arms follow it. Third: the volley leaves.</summary>
+    private bool AimAtPoint()
     {
         if (!TryTouchPoint(out var touch))
         {
             isAvailable = true;
-            yield break;
+            return false;
         }
 
         var position = Transform.Position;
-        var mirror = isFacingRight ? -1f : 1f;
+        aimMirror = isFacingRight ? -1f : 1f;
         var d = touch - position;
-        playerSetIKPosition?.SetAnimIK(position + new Vector3(mirror * d.X, d.Y, d.Z));
-        yield return null;
+        playerSetIKPosition?.SetAnimIK(position + new Vector3(aimMirror * d.X, d.Y, d.Z));
+        return true;
+    }
 
+    private bool AimAtArc()
+    {
         var from3 = FirePoint();
-        var from = new Vector2(from3.X, from3.Y);
-        if (!TryTouchPoint(out touch))
+        aimFrom = new Vector2(from3.X, from3.Y);
+        if (!TryTouchPoint(out aimTouch))
         {
             isAvailable = true;
-            yield break;
+            return false;
         }
 
-        var angle = AimSearch.FindAngle(from, new Vector2(touch.X, touch.Y), isTargetRight, force, Physics2D.Gravity.Y * gravityScale, Time.FixedDeltaTime, stepCheck, stepAngle, out var last);
+        aimAngle = AimSearch.FindAngle(aimFrom, new Vector2(aimTouch.X, aimTouch.Y), isTargetRight, force, Physics2D.Gravity.Y * gravityScale, Time.FixedDeltaTime, stepCheck, stepAngle, out var last);
         (x1, y1) = (last.X, last.Y);
-        LastAngle = angle;
-        var c = AngleToVector2(angle) * 10f;
-        position = Transform.Position;
-        playerSetIKPosition?.SetAnimIK(new Vector3(position.X + (mirror * c.X), position.Y + c.Y, position.Z));
-        yield return null;
+        LastAngle = aimAngle;
+        var c = AngleToVector2(aimAngle) * 10f;
+        var position = Transform.Position;
+        playerSetIKPosition?.SetAnimIK(new Vector3(position.X + (aimMirror * c.X), position.Y + c.Y, position.Z));
+        return true;
+    }
 
+    private void Loose()
+    {
         anim?.SetTrigger("shoot");
         weaponEffect.effectType = ability switch
         {
@@ -138,30 +173,96 @@ public sealed class Player_Archer : Component
         if (arrow is not null)
         {
             // A point inside the road's earth is a shot at the river that runs in front of the road: those arrows fly past the road.
-            var pastRoad = Physics2D.OverlapPoint(new Vector2(touch.X, touch.Y), LayerMask.Of(GameLayers.Ground)) is not null;
-            foreach (var launch in VolleyAngles(numberArrow, angle))
+            var pastRoad = Physics2D.OverlapPoint(new Vector2(aimTouch.X, aimTouch.Y), LayerMask.Of(GameLayers.Ground)) is not null;
+            Span<float> launches = stackalloc float[3];
+            var count = VolleyAngles(numberArrow, aimAngle, launches);
+            for (var i = 0; i < count; i++)
             {
-                var copy = arrow.Instantiate(new Vector3(from.X, from.Y, 0f), Vector3.Zero);
+                var copy = arrow.Instantiate(new Vector3(aimFrom.X, aimFrom.Y, 0f), Vector3.Zero);
                 if (copy.GetComponent<ArrowProjectile>() is not { } projectile) continue;
                 if (pastRoad) projectile.LayerCollision = projectile.LayerCollision & ~(1 << GameLayers.Ground);
-                projectile.Init(AngleToVector2(launch) * force, gravityScale, weaponEffect);
+                projectile.Init(AngleToVector2(launches[i]) * force, gravityScale, weaponEffect);
             }
         }
 
         SoundManager.PlaySfx(soundShoot, soundShootVolume, Transform.Position);
-        StartRoutine(ReloadingCo());
+        var free = reloadRun.IsDone;
+        var run = StartRoutine((free ? reloading : new Reloading(this)).Restart());
+        if (free) reloadRun = run;
     }
 
-    private IEnumerator ReloadingCo()
+    // Each shot's aim and each reload are steps the archer keeps; one that overlaps a run still going gets steps of its own.
+    private sealed class AimAndShoot(Player_Archer archer) : IEnumerator
     {
-        isAvailable = false;
-        lastShoot = Time.GameTime;
-        yield return Wait.Seconds(0.1f);
-        anim?.SetBool("isLoading", true);
-        while (Time.GameTime < lastShoot + shootRate) yield return null;
-        anim?.SetBool("isLoading", false);
-        yield return Wait.Seconds(ReadyDelay);
-        isAvailable = true;
+        private int phase;
+
+        public object? Current => null;
+
+        public AimAndShoot Restart()
+        {
+            phase = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (phase++)
+            {
+                case 0:
+                    return archer.AimAtPoint();
+                case 1:
+                    return archer.AimAtArc();
+                default:
+                    archer.Loose();
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>Not ready from the shot on; the reload pose after a moment, held until the shot rate allows another, then ready a little later.</summary>
+    private sealed class Reloading(Player_Archer archer) : IEnumerator
+    {
+        private int phase;
+
+        public object? Current { get; private set; }
+
+        public Reloading Restart()
+        {
+            phase = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (phase)
+            {
+                case 0:
+                    archer.isAvailable = false;
+                    archer.lastShoot = Time.GameTime;
+                    Current = Wait.Seconds(0.1f);
+                    phase = 1;
+                    return true;
+                case 1:
+                    archer.anim?.SetBool("isLoading", true);
+                    phase = 2;
+                    goto case 2;
+                case 2:
+                    if (Time.GameTime < archer.lastShoot + archer.shootRate) return true;
+                    archer.anim?.SetBool("isLoading", false);
+                    Current = Wait.Seconds(ReadyDelay);
+                    phase = 3;
+                    return true;
+                default:
+                    archer.isAvailable = true;
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private Vector3 FirePoint() => fireBoneBone is not null ? fireBoneBone.GetWorldPosition(Transform) : Transform.Position;

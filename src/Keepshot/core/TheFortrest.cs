@@ -13,6 +13,8 @@ namespace Keepshot.Core;
 /// </summary>
 public sealed class TheFortrest : Component, ICanTakeDamage
 {
+    public TheFortrest() => shake = new Shake(this);
+
     public float maxHealth = 1000f;
     public float extraHealth;
     public float currentHealth;
@@ -22,7 +24,8 @@ public sealed class TheFortrest : Component, ICanTakeDamage
     public bool shakeX;
     public bool shakeY;
     public Vector2 startingPos;
-    public Routine? ShakeCoDo;
+    public Routine ShakeCoDo;
+    private readonly Shake shake;
     public AudioClip?[] soundHit = [];
     public float soundHitVolume = 0.6f;
 
@@ -48,8 +51,8 @@ public sealed class TheFortrest : Component, ICanTakeDamage
         }
 
         if (damage >= maxHealth * HeavyHitShare || IsBoss(instigator)) CameraShake.Instance?.Shake(damage >= maxHealth * HeavyHitShare * 2f ? 1f : 0.6f);
-        if (ShakeCoDo is not null) StopRoutine(ShakeCoDo);
-        if (Desktop.Settings.Values.ScreenShake) ShakeCoDo = StartRoutine(ShakeCo(shakeTime));
+        StopRoutine(ShakeCoDo);
+        if (Desktop.Settings.Values.ScreenShake) ShakeCoDo = StartRoutine(shake.Restart(shakeTime));
     }
 
     private static bool IsBoss(GameObject? instigator) => instigator?.GetComponentInParent<Enemy>() is { isBoss: true };
@@ -65,18 +68,39 @@ public sealed class TheFortrest : Component, ICanTakeDamage
         MenuManager.Instance?.UpdateHealthbar(maxHealth, maxHealth);
     }
 
-    private IEnumerator ShakeCo(float duration)
+    // Every blow shakes the wall anew, after stopping the last shake: one set of steps serves them all.
+    private sealed class Shake(TheFortrest wall) : IEnumerator
     {
-        var counter = 0f;
-        while (counter < duration)
+        private float duration;
+        private float counter;
+        private bool started;
+
+        public object? Current => null;
+
+        public Shake Restart(float seconds)
         {
-            var s = MathF.Sin(Time.GameTime * speed);
-            Place(new Vector2(shakeX ? s * amount : 0f, shakeY ? s * amount : 0f));
-            yield return null;
-            counter += Time.DeltaTime;
+            duration = seconds;
+            counter = 0f;
+            started = false;
+            return this;
         }
 
-        Place(Vector2.Zero);
+        public bool MoveNext()
+        {
+            if (started) counter += Time.DeltaTime;
+            started = true;
+            if (counter < duration)
+            {
+                var s = MathF.Sin(Time.GameTime * wall.speed);
+                wall.Place(new Vector2(wall.shakeX ? s * wall.amount : 0f, wall.shakeY ? s * wall.amount : 0f));
+                return true;
+            }
+
+            wall.Place(Vector2.Zero);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private void Place(Vector2 offset) => Transform.Position = new Vector3(startingPos + offset, 0f);

@@ -20,8 +20,27 @@ public sealed class UI_UI : Component
     public void UpdateHealthbar(float currentHealth, float maxHealth)
     {
         healthValue = Ratio(currentHealth, maxHealth);
-        if (health is not null) health.Content = FormatNumber(currentHealth) + "/" + FormatNumber(maxHealth);
+        if (health is not null) health.Content = HealthText(currentHealth, maxHealth);
     }
+
+    /// <summary>"current/max" as <see cref="FormatNumber"/> writes each; whole numbers, what the wall has, are written into one string directly.</summary>
+    public static string HealthText(float current, float max)
+    {
+        Span<char> text = stackalloc char[24];
+        if (IsPlainWhole(current) && IsPlainWhole(max)
+            && ((int)current).TryFormat(text, out var n, provider: CultureInfo.InvariantCulture)
+            && n < text.Length)
+        {
+            text[n++] = '/';
+            if (((int)max).TryFormat(text[n..], out var m, provider: CultureInfo.InvariantCulture)) return new string(text[..(n + m)]);
+        }
+
+        return FormatNumber(current) + "/" + FormatNumber(max);
+    }
+
+    // Below 10^7 a whole float keeps every digit through the seven significant ones; -0 keeps its sign the long way.
+    private static bool IsPlainWhole(float value) =>
+        MathF.Abs(value) < 1e7f && MathF.Truncate(value) == value && !(value == 0f && float.IsNegative(value));
 
     public void UpdateEnemyWavePercent(float currentSpawn, float maxValue) => enemyWaveValue = Ratio(currentSpawn, maxValue);
 

@@ -22,6 +22,12 @@ public class Enemy : Component, ICanTakeDamage, IListener
     /// <summary>Real seconds the game holds still on a head kill, so the shot lands with weight.</summary>
     public const float HeadKillStop = 0.07f;
 
+    // Every enemy waits once before it chases; one set of steps per enemy, a second only if a wait overlaps.
+    private readonly ChaseDelay chaseDelay;
+    private Routine chaseDelayRun;
+
+    public Enemy() => chaseDelay = new ChaseDelay(this);
+
 
     public SkeletonAnimation? skeleton;
 
@@ -151,7 +157,10 @@ public class Enemy : Component, ICanTakeDamage, IListener
 
     public virtual void DetectPlayer(float delayChase)
     {
-        if (!isPlayerDetected) StartRoutine(DelayBeforeChasePlayer(delayChase));
+        if (isPlayerDetected) return;
+        var shared = chaseDelayRun.IsDone;
+        var run = StartRoutine((shared ? chaseDelay : new ChaseDelay(this)).Restart(delayChase));
+        if (shared) chaseDelayRun = run;
     }
 
     public virtual void Hit(Vector2 force, bool pushBack, bool knockDownRagdoll, bool shock)
@@ -409,18 +418,50 @@ public class Enemy : Component, ICanTakeDamage, IListener
     private static Vector2 Scatter(Vector2 halfExtent) =>
         new(Rng.Range(-halfExtent.X, halfExtent.X), Rng.Range(-halfExtent.Y, halfExtent.Y));
 
-    private IEnumerator DelayBeforeChasePlayer(float delay)
+    /// <summary>A frame, then until the enemy is neither stopped nor stunned, then (idle) the delay; then it walks unless it attacks.</summary>
+    private sealed class ChaseDelay(Enemy enemy) : IEnumerator
     {
-        yield return null;
-        while (isStopping || isStunning) yield return null;
-        isPlayerDetected = true;
-        if (delay > 0f)
+        private float delay;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public ChaseDelay Restart(float seconds)
         {
-            enemyState = ENEMYSTATE.IDLE;
-            yield return Wait.Seconds(delay);
+            delay = seconds;
+            step = 0;
+            Current = null;
+            return this;
         }
 
-        if (enemyState != ENEMYSTATE.ATTACK) enemyState = ENEMYSTATE.WALK;
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (step)
+            {
+                case 0:
+                    step = 1;
+                    return true;
+                case 1:
+                    if (enemy.isStopping || enemy.isStunning) return true;
+                    enemy.isPlayerDetected = true;
+                    if (delay > 0f)
+                    {
+                        enemy.enemyState = ENEMYSTATE.IDLE;
+                        Current = Wait.Seconds(delay);
+                        step = 2;
+                        return true;
+                    }
+
+                    break;
+            }
+
+            if (enemy.enemyState != ENEMYSTATE.ATTACK) enemy.enemyState = ENEMYSTATE.WALK;
+            step = 3;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator UnFreezeCo(float time)

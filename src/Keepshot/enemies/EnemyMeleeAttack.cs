@@ -7,6 +7,11 @@ namespace Keepshot.Enemies;
 /// <summary>A blow: while the attack clip swings, a contact damage area is switched on.</summary>
 public sealed class EnemyMeleeAttack : Component
 {
+    // Invoked again and again: its delegate is made once.
+    private readonly Action endAttack;
+
+    public EnemyMeleeAttack() => endAttack = EndAttack;
+
     public LayerMask targetPlayer;
     public Transform? checkPoint;
     public GameObject? meleeDamageObj;
@@ -40,7 +45,7 @@ public sealed class EnemyMeleeAttack : Component
     {
         meleeDamageObj?.SetActive(false);
         CancelInvoke();
-        Invoke(EndAttack, 1f);
+        Invoke(endAttack, 1f);
     }
 
     public void EndAttack() => isAttacking = false;

@@ -10,6 +10,19 @@ namespace Keepshot.Enemies;
 /// <summary>Shots from the pool, one or a burst, fired when the attack clip reaches its shooting event.</summary>
 public sealed class EnemyRangeAttack : Component
 {
+    // Invoked again and again: its delegate is made once.
+    private readonly Action endAttack;
+
+    // One volley's steps serve every attack; a volley still firing when the next begins gets steps of its own.
+    private readonly Volley volley;
+    private Routine volleyRun;
+
+    public EnemyRangeAttack()
+    {
+        endAttack = EndAttack;
+        volley = new Volley(this);
+    }
+
     public LayerMask enemyLayer;
     public Transform? checkPoint;
     public string targetBone = "hip";
@@ -45,7 +58,12 @@ public sealed class EnemyRangeAttack : Component
         lastShoot = Time.GameTime;
     }
 
-    public void Shoot(bool isFacingRight) => StartRoutine(ShootCo(isFacingRight));
+    public void Shoot(bool isFacingRight)
+    {
+        var shared = volleyRun.IsDone;
+        var run = StartRoutine((shared ? volley : new Volley(this)).Restart(isFacingRight));
+        if (shared) volleyRun = run;
+    }
 
     public Vector3 firePosition() => bone is not null ? bone.GetWorldPosition(Transform) : Transform.Position;
 
@@ -66,31 +84,56 @@ public sealed class EnemyRangeAttack : Component
         if (shootingPoint is null && bone is null) Log.Warning($"{Name}: no shooting point and no bone \"{targetBone}\"; shots leave from the enemy's feet");
     }
 
-    private IEnumerator ShootCo(bool isFacingRight)
+    private void Fire(bool isFacingRight)
     {
-        for (var i = 0; i < multiShoot; i++)
+        SoundManager.PlaySfx(soundShoot, soundShootVolume, Transform.Position);
+        var shot = SpawnSystemHelper.GetNextObject(bullet, false);
+        if (shot is null) return;
+        shot.Transform.Position = shootingPoint is not null ? shootingPoint.Position : firePosition();
+        shot.Transform.EulerAngles = new Vector3(0f, 0f, isFacingRight ? 0f : 180f);
+        if (shot.GetComponent<Projectile>() is { } projectile)
         {
-            SoundManager.PlaySfx(soundShoot, soundShootVolume, Transform.Position);
-            var shot = SpawnSystemHelper.GetNextObject(bullet, false);
-            if (shot is not null)
-            {
-                shot.Transform.Position = shootingPoint is not null ? shootingPoint.Position : firePosition();
-                shot.Transform.EulerAngles = new Vector3(0f, 0f, isFacingRight ? 0f : 180f);
-                if (shot.GetComponent<Projectile>() is { } projectile)
-                {
-                    projectile.Initialize(GameObject, isFacingRight ? Vector2.UnitX : -Vector2.UnitX, Vector2.Zero, false, damage, damage, 0f, Vector2.Zero);
+            projectile.Initialize(GameObject, isFacingRight ? Vector2.UnitX : -Vector2.UnitX, Vector2.Zero, false, damage, damage, 0f, Vector2.Zero);
 
-                    // The enemy form keeps no damage; without this every bolt would deal the bullet's own.
-                    projectile.NewDamage = damage;
-                }
-
-                shot.SetActive(true);
-            }
-
-            yield return Wait.Seconds(multiShootRate);
+            // The enemy form keeps no damage; without this every bolt would deal the bullet's own.
+            projectile.NewDamage = damage;
         }
 
-        CancelInvoke();
-        Invoke(EndAttack, 1f);
+        shot.SetActive(true);
+    }
+
+    /// <summary>The shots of one attack, <see cref="multiShootRate"/> seconds apart, then the attack ends a second later.</summary>
+    private sealed class Volley(EnemyRangeAttack shooter) : IEnumerator
+    {
+        private bool facingRight;
+        private int fired;
+
+        public object? Current { get; private set; }
+
+        public Volley Restart(bool isFacingRight)
+        {
+            facingRight = isFacingRight;
+            fired = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (fired < shooter.multiShoot)
+            {
+                shooter.Fire(facingRight);
+                fired++;
+                Current = Wait.Seconds(shooter.multiShootRate);
+                return true;
+            }
+
+            Current = null;
+            shooter.CancelInvoke();
+            shooter.Invoke(shooter.endAttack, 1f);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -7,6 +7,11 @@ namespace Keepshot.Enemies;
 /// <summary>The floating bar over a hurt enemy: hidden at full health, shown on each loss, faded out after a quiet moment, gone at zero.</summary>
 public sealed class HealthBarEnemyNew : Component
 {
+    // Invoked again and again: its delegate is made once.
+    private readonly Action hideBar;
+
+    public HealthBarEnemyNew() => hideBar = HideBar;
+
     public Transform? healthBar;
     public float showTime = 1f;
     public float hideSpeed = 0.5f;
@@ -44,7 +49,7 @@ public sealed class HealthBarEnemyNew : Component
             return;
         }
 
-        Invoke(HideBar, showTime);
+        Invoke(hideBar, showTime);
     }
 
     public void HideBar()

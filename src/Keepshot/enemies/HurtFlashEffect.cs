@@ -16,6 +16,12 @@ public sealed class HurtFlashEffect : Component
     public MaterialPropertyBlock? mpb;
     public Renderer? meshRenderer;
 
+    // Every hit flashes: one set of steps serves them, a flash that overlaps one still going gets its own.
+    private readonly Flashes flash;
+    private Routine flashRun;
+
+    public HurtFlashEffect() => flash = new Flashes(this);
+
     public void Flash()
     {
         // Players who find flashing hard to watch switch it off in the settings.
@@ -24,23 +30,64 @@ public sealed class HurtFlashEffect : Component
         meshRenderer ??= GetComponent<Renderer>();
         if (meshRenderer is null) return;
         meshRenderer.GetPropertyBlock(mpb);
-        StartRoutine(FlashRoutine());
+        var free = flashRun.IsDone;
+        var run = StartRoutine((free ? flash : new Flashes(this)).Restart());
+        if (free) flashRun = run;
     }
 
-    private IEnumerator FlashRoutine()
+    /// <summary>The fill on for one interval and off for one, <see cref="flashCount"/> times.</summary>
+    private sealed class Flashes(HurtFlashEffect effect) : IEnumerator
     {
-        if (flashCount < 0) flashCount = DefaultFlashCount;
-        var fillPhase = Shader.PropertyToID(fillPhaseProperty);
-        var fillColor = Shader.PropertyToID(fillColorProperty);
-        for (var i = 0; i < flashCount; i++)
+        private int fillPhase;
+        private int fillColor;
+        private int done;
+        private int step;
+
+        public object? Current { get; private set; }
+
+        public Flashes Restart()
         {
-            mpb!.SetColor(fillColor, flashColor);
-            mpb.SetFloat(fillPhase, 1f);
-            meshRenderer!.SetPropertyBlock(mpb);
-            yield return Wait.Seconds(interval);
-            mpb.SetFloat(fillPhase, 0f);
-            meshRenderer.SetPropertyBlock(mpb);
-            yield return Wait.Seconds(interval);
+            step = 0;
+            done = 0;
+            Current = null;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            var e = effect;
+            switch (step)
+            {
+                case 0:
+                    if (e.flashCount < 0) e.flashCount = DefaultFlashCount;
+                    fillPhase = Shader.PropertyToID(e.fillPhaseProperty);
+                    fillColor = Shader.PropertyToID(e.fillColorProperty);
+                    break;
+                case 1:
+                    e.mpb!.SetFloat(fillPhase, 0f);
+                    e.meshRenderer!.SetPropertyBlock(e.mpb);
+                    Current = Wait.Seconds(e.interval);
+                    step = 2;
+                    return true;
+                default:
+                    done++;
+                    break;
+            }
+
+            if (done >= e.flashCount)
+            {
+                Current = null;
+                return false;
+            }
+
+            e.mpb!.SetColor(fillColor, e.flashColor);
+            e.mpb.SetFloat(fillPhase, 1f);
+            e.meshRenderer!.SetPropertyBlock(e.mpb);
+            Current = Wait.Seconds(e.interval);
+            step = 1;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

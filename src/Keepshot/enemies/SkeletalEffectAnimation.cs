@@ -5,6 +5,11 @@ namespace Keepshot.Enemies;
 /// <summary>Plays one skeletal animation each time its pooled effect object is switched on, then switches it off.</summary>
 public sealed class SkeletalEffectAnimation : Component
 {
+    // Invoked again and again: its delegate is made once.
+    private readonly Action disableCo;
+
+    public SkeletalEffectAnimation() => disableCo = DisableCo;
+
     public string animationName = "Fx3";
     public float disableTime = 1f;
     public SkeletonAnimation? skeleton;
@@ -22,6 +27,6 @@ public sealed class SkeletalEffectAnimation : Component
             skeleton.AnimationState.SetAnimation(0, animationName, false);
         }
 
-        Invoke(DisableCo, disableTime);
+        Invoke(disableCo, disableTime);
     }
 }

@@ -10,6 +10,11 @@ namespace Keepshot.Scenery;
 /// </summary>
 public sealed class AnimDisableAuto : Component
 {
+    // Invoked again and again: its delegate is made once.
+    private readonly Action disable;
+
+    public AnimDisableAuto() => disable = Disable;
+
     public Animator? anim;
     public string clipName = "clipTrigger";
     public Vector2 minScale = new(0.5f, 0.5f);
@@ -26,7 +31,7 @@ public sealed class AnimDisableAuto : Component
     {
         anim ??= GetComponent<Animator>();
         CancelInvoke();
-        Invoke(Disable, AnimationHelper.getAnimationLength(anim, clipName));
+        Invoke(disable, AnimationHelper.getAnimationLength(anim, clipName));
         Transform.LocalScale = new Vector3(Rng.Range(minScale.X, maxScale.X), Rng.Range(minScale.Y, maxScale.Y), oriSize.Z);
         if (SpriteRandom is not null && RandomSprite.Count > 0) SpriteRandom.Sprite = RandomSprite[Rng.Range(0, RandomSprite.Count)];
     }

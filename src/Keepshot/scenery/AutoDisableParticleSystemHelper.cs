@@ -1,4 +1,3 @@
-using System.Collections;
 using Keepshot.Engine;
 
 namespace Keepshot.Scenery;
@@ -12,19 +11,24 @@ public sealed class AutoDisableParticleSystemHelper : Component
 
     private readonly List<ParticleEmitter> emitters = [];
 
-    protected override void OnEnable() => StartRoutine(CheckAlive());
+    // A pooled effect is switched on for every hit: its check is one delegate, made once.
+    private readonly Action check;
 
-    private IEnumerator CheckAlive()
+    public AutoDisableParticleSystemHelper() => check = CheckAlive;
+
+    protected override void OnEnable() => Invoke(check, CheckInterval);
+
+    private void CheckAlive()
     {
-        while (true)
+        emitters.Clear();
+        GameObject.CollectInChildren(emitters, false);
+        if (emitters.Exists(static e => e.IsAlive()))
         {
-            yield return Wait.Seconds(CheckInterval);
-            emitters.Clear();
-            GameObject.CollectInChildren(emitters, false);
-            if (emitters.Exists(static e => e.IsAlive())) continue;
-            if (OnlyDeactivate) GameObject.SetActive(false);
-            else GameObject.Destroy(GameObject);
-            yield break;
+            Invoke(check, CheckInterval);
+            return;
         }
+
+        if (OnlyDeactivate) GameObject.SetActive(false);
+        else GameObject.Destroy(GameObject);
     }
 }

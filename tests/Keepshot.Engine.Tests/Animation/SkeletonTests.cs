@@ -185,6 +185,32 @@ public sealed class SkeletonTests
     }
 
     [Fact]
+    public void AnEntryThatLeftItsTrackComesBackForALaterAnimationAsANewOne()
+    {
+        var state = new AnimationState(Arm()) { DefaultMix = 0.1f };
+        var old = state.SetAnimation(0, "wave", true)!;
+        old.TimeScale = 3f;
+        old.Alpha = 0.5f;
+        var oldCompletions = 0;
+        old.Complete += _ => oldCompletions++;
+        state.AddAnimation(0, "lift", false, 0f);
+        state.Update(0.05f);
+        state.SetAnimation(0, "lift", false);
+        state.Update(0.2f);
+        state.Update(0.01f);
+
+        var later = new List<TrackEntry>();
+        for (var track = 1; track <= 3; track++) later.Add(state.SetAnimation(track, "lift", false)!);
+        Assert.Contains(old, later);
+        Assert.Equal(("lift", false, 1f, 1f, 0f), (old.Animation.Name, old.Loop, old.TimeScale, old.Alpha, old.TrackTime));
+        Assert.Null(old.MixingFrom);
+        Assert.Null(old.Next);
+        state.Update(1f);
+        Assert.True(old.IsComplete);
+        Assert.Equal(0, oldCompletions);
+    }
+
+    [Fact]
     public void ANewAnimationBlendsInOverTheMixDuration()
     {
         var data = Arm();

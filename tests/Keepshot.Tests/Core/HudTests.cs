@@ -50,6 +50,8 @@ public sealed class HudTests
     [InlineData(-50f, 1000f, "-50/1000", 0f)]
     [InlineData(1234567.8f, 2e7f, "1234568/20000000", 0.0617284f)]
     [InlineData(0.1f, 0f, "0.1/0", 0f)]
+    [InlineData(9999999f, 1e7f, "9999999/10000000", 0.9999999f)]
+    [InlineData(-0f, 1000f, "-0/1000", 0f)]
     public void TheHealthTextShowsPlainNumbersAndTheBarTargetIsClamped(float current, float max, string text, float target)
     {
         var (host, hud) = Setup();

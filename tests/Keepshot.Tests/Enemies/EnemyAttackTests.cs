@@ -70,6 +70,35 @@ public sealed class EnemyAttackTests
         Assert.False(range.isAttacking);
     }
 
+    [Fact]
+    public void ASecondBurstBegunWhileTheFirstStillFiresLeavesBothWhole()
+    {
+        using var stage = new EnemyStage();
+        var bullet = stage.Host.Runtime.Templates.Find(BulletTemplates.Bullet)!;
+        SpawnSystemHelper.PreloadObject(bullet, 8);
+        var shooter = new GameObject("shooter");
+        shooter.Transform.Position = new Vector3(0f, 6f, 0f);
+        var range = shooter.AddComponent<EnemyRangeAttack>();
+        range.bullet = bullet;
+        range.multiShoot = 3;
+        stage.Host.Step();
+
+        range.Shoot(false);
+        stage.Seconds(0.1f);
+        range.Shoot(true);
+        stage.Seconds(0.6f);
+
+        var shots = ShotsOf(shooter);
+        Assert.Equal(3, shots.Count(s => s.Direction == -Vector2.UnitX));
+        Assert.Equal(3, shots.Count(s => s.Direction == Vector2.UnitX));
+
+        // Both done: the next burst again fires its three.
+        stage.Seconds(3f);
+        range.Shoot(false);
+        stage.Seconds(0.5f);
+        Assert.Equal(3, ShotsOf(shooter).Count);
+    }
+
     private static List<Projectile> ShotsOf(GameObject owner) =>
         [.. GameObject.FindObjectsOfType<Projectile>().Where(p => p.Owner == owner)];
 
