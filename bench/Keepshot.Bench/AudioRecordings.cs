@@ -11,10 +11,9 @@ public static class AudioRecordings
     public static int Write(string folder)
     {
         Directory.CreateDirectory(folder);
-        var (menu, map) = HeardSound.MenuAndMap(5);
-        Save(folder, "menu.wav", menu);
-        Save(folder, "map.wav", map);
-        Save(folder, "level-35-battle.wav", HeardSound.Battle(35, from: 20, seconds: 6));
+        Save(folder, "menu.wav", HeardSound.Menu(5));
+        Save(folder, "map.wav", HeardSound.Map(5));
+        Save(folder, "level-35-battle.wav", HeardSound.Battle(35, from: 20, seconds: 5.5));
         return 0;
     }
 

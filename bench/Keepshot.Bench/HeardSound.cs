@@ -16,30 +16,39 @@ public static class HeardSound
     private static readonly int[] Levels = [1, 18, 35];
     private static readonly string[] Screens = ["menu", "map"];
 
+    /// <summary>Seconds left out at the start of the menu and the map: the first-visit jingle.</summary>
+    private const double SettleSeconds = 3;
+
     public static BenchEntry Entry => new([.. Names()], Run);
 
     public static IEnumerable<Figure> Run()
     {
-        var (menu, map) = MenuAndMap(20);
-        foreach (var figure in Figures("menu", menu)) yield return figure;
-        foreach (var figure in Figures("map", map)) yield return figure;
+        foreach (var figure in Figures("menu", Menu(30))) yield return figure;
+        foreach (var figure in Figures("map", Map(30))) yield return figure;
         foreach (var level in Levels)
         {
             foreach (var figure in Figures($"level {level}", Battle(level))) yield return figure;
         }
     }
 
-    /// <summary>The front page from its second second for <paramref name="seconds"/> seconds, then the map likewise.</summary>
-    public static (PlayedMix Menu, PlayedMix Map) MenuAndMap(double seconds)
+    /// <summary>The front page of a first start, from its third second (once the jingle is over) for <paramref name="seconds"/> seconds, as tools/record-sound.sh records it.</summary>
+    public static PlayedMix Menu(double seconds)
     {
         using var host = Host(5);
         host.LoadScene(GameContent.Menu);
-        host.Step((int)((seconds + 2) * 60));
-        var menu = PlayedMix.Render(Plays(host), 2, seconds);
-        var start = Time.RealTime;
+        host.Step((int)((seconds + SettleSeconds) * 60));
+        return PlayedMix.Render(Heard(host), SettleSeconds, seconds);
+    }
+
+    /// <summary>The map opened at once on a first start (its music waits for the jingle), from the third second for <paramref name="seconds"/> seconds.</summary>
+    public static PlayedMix Map(double seconds)
+    {
+        using var host = Host(5);
+        host.LoadScene(GameContent.Menu);
+        host.Step(2);
         MainMenuHomeScene.Instance!.OpenMap(true);
-        host.Step((int)((seconds + 1) * 60));
-        return (menu, PlayedMix.Render(Plays(host), start + 1, seconds));
+        host.Step((int)((seconds + SettleSeconds) * 60));
+        return PlayedMix.Render(Heard(host), SettleSeconds, seconds);
     }
 
     /// <summary>Level <paramref name="level"/> played to its end by the bot, from its first second to the end (or <paramref name="seconds"/> from <paramref name="from"/>).</summary>
@@ -51,7 +60,7 @@ public static class HeardSound
         Keepshot.Core.GlobalValue.levelPlaying = level;
         host.LoadScene(LevelScene.Name(level));
         host.RunUntil(() => bot.Finished, TenMinutes);
-        return PlayedMix.Render(Plays(host), from, seconds ?? (Time.RealTime - from));
+        return PlayedMix.Render(Heard(host), from, seconds ?? (Time.RealTime - from));
     }
 
     private static IEnumerable<string> Names()
@@ -69,7 +78,7 @@ public static class HeardSound
         new Figure($"sound {part} true peak dBTP", Math.Round(mix.TruePeak, 1), "dBTP", "<= -1"),
     ];
 
-    private static IReadOnlyList<AudioPlay> Plays(HeadlessHost host) => ((RecordingAudioBackend)host.Runtime.Audio).Plays;
+    private static RecordingAudioBackend Heard(HeadlessHost host) => (RecordingAudioBackend)host.Runtime.Audio;
 
     private static HeadlessHost Host(int seed)
     {

@@ -35,6 +35,9 @@ BenchEntry[] benches =
 // "--recordings FOLDER" writes the listening copies of the game's sound instead of measuring.
 if (args is ["--recordings", var folder]) return AudioRecordings.Write(folder);
 
+// "--measure FILE.wav ..." prints the loudness and true peak of recordings (tools/record-sound.sh).
+if (args is ["--measure", .. var recordings]) return MeasuredRecording.Print(recordings);
+
 var filter = args.Length > 0 ? args[0] : "";
 Console.WriteLine($"command: dotnet run -c Release --project bench/Keepshot.Bench{(filter.Length > 0 ? " -- " + filter : "")}");
 var cpu = File.Exists("/proc/cpuinfo") ? File.ReadLines("/proc/cpuinfo").FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal))?.Split(':', 2)[1].Trim() : null;

@@ -35,7 +35,7 @@ public sealed class RaylibAudioTests
         {
             Assert.Equal(["playing", "one-shot playing", "one-shot over", "still playing"], Lines(result.Output));
             Assert.Empty(Lines(result.Errors));
-        }, "audio", "3.5");
+        }, Rate, "audio", "3.5");
         var (first, last) = LoudSpan(samples);
         if (last - first <= Rate) return $"only {(last - first) / (double)Rate:0.00} s of sound was heard";
         // A broken seam goes quiet at every one of the dozen loops of the quarter-second tone;
@@ -66,24 +66,60 @@ public sealed class RaylibAudioTests
         }
     }
 
+    /// <summary>
+    /// What the device plays, recorded through a 48 kHz stereo sink, is what the offline render of
+    /// the same calls hears: a muted voice is silent, a stopped one gone, a stereo song started
+    /// in its place at half volume keeps its sides (and is not stacked on the old one), a panned
+    /// one-shot is on its side.
+    /// </summary>
+    [PulseAudioFact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void TheDevicePlaysWhatTheOfflineRenderHears() => BusyMachine.PassesOnceInThree(CompareWithRender);
+
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    private static string? CompareWithRender()
+    {
+        const int rate = 48000;
+        var heard = Record(2, result => Assert.Equal(["played"], Lines(result.Output)), rate, "script");
+        var offline = new RecordingAudioBackend();
+        Keepshot.TestChild.HeardScript.Play(offline, offline.Update);
+        var rendered = PlayedMix.Render(offline, 0, Keepshot.TestChild.HeardScript.Length, rate);
+        var onset = Array.FindIndex(heard, s => Math.Abs(s) > 0.01f) / 2;
+        if (onset < 0) return "nothing was heard";
+        var problems = new List<string>();
+        // Windows clear of the script's changes by more than the device's latency wanders.
+        foreach (var (from, to) in new[] { (0.3, 0.9), (1.15, 1.4), (1.75, 2.4), (2.65, 3.2) })
+        {
+            for (var channel = 0; channel < 2; channel++)
+            {
+                var expected = Rms(channel == 0 ? rendered.Left : rendered.Right, (int)(from * rate), (int)((to - from) * rate));
+                var actual = StereoRms(heard, channel, onset + (int)(from * rate), (int)((to - from) * rate));
+                var wrong = expected < 1e-4 ? actual > 3e-3 : Math.Abs(AudioLevels.ToDb(actual / expected)) > 0.5;
+                if (wrong) problems.Add($"{from:0.00}-{to:0.00} s channel {channel}: heard {AudioLevels.ToDb(actual):0.0} dB, rendered {AudioLevels.ToDb(expected):0.0} dB");
+            }
+        }
+
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
+
     /// <summary>A tone placed at <paramref name="pan"/> through a stereo sink, interleaved left, right.</summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     private static float[] RecordStereo(float pan) =>
-        Record(2, result => Assert.Equal(["played"], Lines(result.Output)), "pan", pan.ToString(System.Globalization.CultureInfo.InvariantCulture), "2");
+        Record(2, result => Assert.Equal(["played"], Lines(result.Output)), Rate, "pan", pan.ToString(System.Globalization.CultureInfo.InvariantCulture), "2");
 
     /// <summary>
     /// Runs the child job <paramref name="job"/> against a private PulseAudio server with one null
-    /// sink of <paramref name="channels"/> channels, checks what it printed, and returns what the
-    /// sink played (interleaved when stereo).
+    /// sink of <paramref name="channels"/> channels at <paramref name="rate"/> Hz, checks what it
+    /// printed, and returns what the sink played (interleaved when stereo).
     /// </summary>
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    private static float[] Record(int channels, Action<(int ExitCode, string Output, string Errors)> check, params string[] job)
+    private static float[] Record(int channels, Action<(int ExitCode, string Output, string Errors)> check, int rate, params string[] job)
     {
         using var folder = new TempFolder();
         var runtimeDir = folder.File("run");
         Directory.CreateDirectory(runtimeDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var env = new Dictionary<string, string> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = folder.Path };
-        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", $"--load=module-null-sink sink_name=ks_sink rate={Rate} channels={channels}");
+        using var server = Start("pulseaudio", env, "-n", "--daemonize=no", "--exit-idle-time=-1", "--log-target=stderr", "--load=module-native-protocol-unix", $"--load=module-null-sink sink_name=ks_sink rate={rate} channels={channels}");
         try
         {
             var ready = Stopwatch.StartNew();
@@ -93,7 +129,7 @@ public sealed class RaylibAudioTests
                 Thread.Sleep(100);
             }
 
-            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", $"--rate={Rate}", $"--channels={channels}", "--latency-msec=20");
+            using var recorder = Start("parec", env, "-d", "ks_sink.monitor", "--format=s16le", $"--rate={rate}", $"--channels={channels}", "--latency-msec=20");
             var recording = new MemoryStream();
             var copy = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
             check(RunChild(env, job));
@@ -149,6 +185,13 @@ public sealed class RaylibAudioTests
     {
         double sum = 0;
         for (var i = from; i < from + count; i++) sum += samples[i] * samples[i];
+        return Math.Sqrt(sum / count);
+    }
+
+    private static double StereoRms(float[] interleaved, int channel, int from, int count)
+    {
+        double sum = 0;
+        for (var i = from; i < from + count; i++) sum += interleaved[(i * 2) + channel] * (double)interleaved[(i * 2) + channel];
         return Math.Sqrt(sum / count);
     }
 

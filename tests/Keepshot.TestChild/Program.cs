@@ -13,11 +13,13 @@ using Keepshot.Engine;
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
 //                              printing what plays ("silent" without a device)
 //   pan PAN SECONDS            plays a looping 440 Hz tone placed at PAN (-1 left, 1 right) for SECONDS
+//   script                     plays HeardScript on the audio device
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 return args switch
 {
     ["store", var file, var prefix, .. var rest] => WriteKeys(file, prefix, rest.Length > 0 ? int.Parse(rest[0], CultureInfo.InvariantCulture) : int.MaxValue),
     ["audio", var seconds] => PlayTone(double.Parse(seconds, CultureInfo.InvariantCulture)),
+    ["script"] => PlayScript(),
     ["pan", var pan, var seconds] => PlayPanned(float.Parse(pan, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture)),
     ["message", var png] => ShowMessage(png),
     ["text", var png, var frame] => ShowTextFrom(png, long.Parse(frame, CultureInfo.InvariantCulture)),
@@ -116,9 +118,31 @@ int PlayPanned(float pan, double seconds)
     return 0;
 }
 
+int PlayScript()
+{
+    using var log = new Logger();
+    using var audio = new RaylibAudioBackend(log);
+    var clock = Stopwatch.StartNew();
+    void Until(double seconds)
+    {
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            audio.Update(clock.Elapsed.TotalSeconds);
+            Thread.Sleep(5);
+        }
+    }
+
+    // The device plays late for a moment after it opens.
+    Until(2.0);
+    clock.Restart();
+    Keepshot.TestChild.HeardScript.Play(audio, Until);
+    output.WriteLine(audio.IsReady ? "played" : "silent");
+    return 0;
+}
+
 int Usage()
 {
-    Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS | pan PAN SECONDS");
+    Console.Error.WriteLine("usage: Keepshot.TestChild store FILE PREFIX [COUNT] | audio SECONDS | pan PAN SECONDS | script");
     return 2;
 }
 

@@ -37,8 +37,12 @@ public static class AudioLevels
     public static double Loudness(ReadOnlySpan<float> samples, int sampleRate)
     {
         var weighted = KWeighting.Apply(samples, sampleRate);
-        return GatedWindowLoudness(weighted, sampleRate);
+        return GatedWindowLoudness(weighted, weighted, sampleRate);
     }
+
+    /// <summary>As <see cref="Loudness(ReadOnlySpan{float}, int)"/> for a stereo sound, over the mean power of its two channels: a sound centred in both reads as it does mono.</summary>
+    public static double Loudness(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate) =>
+        GatedWindowLoudness(KWeighting.Apply(left, sampleRate), KWeighting.Apply(right, sampleRate), sampleRate);
 
     /// <summary>
     /// Integrated loudness in LUFS of a stereo programme: K-weighted power of 400 ms blocks every
@@ -94,18 +98,20 @@ public static class AudioLevels
         return ToDb(peak);
     }
 
-    private static double GatedWindowLoudness(ReadOnlySpan<float> samples, int sampleRate)
+    private static double GatedWindowLoudness(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int sampleRate)
     {
         var window = Math.Max(1, sampleRate / WindowsPerSecond);
-        var count = (samples.Length + window - 1) / window;
+        var length = Math.Min(left.Length, right.Length);
+        var count = (length + window - 1) / window;
         if (count == 0) return -200.0;
         var powers = new double[count];
         var loudest = 0.0;
         for (var w = 0; w < count; w++)
         {
-            var part = samples.Slice(w * window, Math.Min(window, samples.Length - (w * window)));
-            var rms = Rms(part);
-            powers[w] = rms * rms;
+            var size = Math.Min(window, length - (w * window));
+            var l = Rms(left.Slice(w * window, size));
+            var r = Rms(right.Slice(w * window, size));
+            powers[w] = ((l * l) + (r * r)) / 2;
             loudest = Math.Max(loudest, powers[w]);
         }
 

@@ -13,7 +13,7 @@ namespace Keepshot.Engine;
 /// </summary>
 internal sealed class ClipCache
 {
-    private const int HeaderSize = 16;
+    private const int HeaderSize = 20;
 
     private readonly string folder;
 
@@ -37,7 +37,7 @@ internal sealed class ClipCache
         }
     }
 
-    private static ReadOnlySpan<byte> Magic => "KSCLIP1\n"u8;
+    private static ReadOnlySpan<byte> Magic => "KSCLIP2\n"u8;
 
     public AudioClip Load(string name, Func<AudioClip> render)
     {
@@ -63,11 +63,12 @@ internal sealed class ClipCache
             if (file.ReadAtLeast(header, HeaderSize, throwOnEndOfStream: false) < HeaderSize || !header[..Magic.Length].SequenceEqual(Magic)) return null;
             var rate = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
-            if (rate < 8000 || count < 0 || file.Length != HeaderSize + (count * 2L)) return null;
+            var channels = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
+            if (rate < 8000 || count < 0 || channels is < 1 or > 2 || count % channels != 0 || file.Length != HeaderSize + (count * 2L)) return null;
             var pcm = new short[count];
             file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
-            return AudioClip.FromPcm(name, pcm, rate);
+            return AudioClip.FromPcm(name, pcm, rate, channels);
         }
         catch (IOException)
         {
@@ -85,6 +86,7 @@ internal sealed class ClipCache
         Magic.CopyTo(bytes);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), clip.SampleRate);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), clip.SampleCount);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), clip.Channels);
         var pcm = clip.Pcm;
         for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HeaderSize + (i * 2)), pcm[i]);
 

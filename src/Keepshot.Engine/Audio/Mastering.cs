@@ -21,6 +21,16 @@ public static class Mastering
         for (var i = 0; i < samples.Length; i++) samples[i] = Limit(samples[i] * gain, ceiling);
     }
 
+    /// <summary>As <see cref="Master(float[], int, double, float)"/> for a stereo sound: one gain for both channels, from their joint loudness, so the image stays where it was.</summary>
+    public static void Master(float[] left, float[] right, int sampleRate, double loudnessDb, float ceiling)
+    {
+        var loudness = AudioLevels.Loudness(left, right, sampleRate);
+        if (loudness <= -199.0) return;
+        var gain = (float)AudioLevels.FromDb(loudnessDb - loudness);
+        for (var i = 0; i < left.Length; i++) left[i] = Limit(left[i] * gain, ceiling);
+        for (var i = 0; i < right.Length; i++) right[i] = Limit(right[i] * gain, ceiling);
+    }
+
     /// <summary>Leaves samples below the knee alone and bends louder ones smoothly toward the ceiling, never past it.</summary>
     public static float Limit(float sample, float ceiling)
     {

@@ -2,7 +2,8 @@ namespace Keepshot.Engine;
 
 /// <summary>
 /// Mixes clips placed in time into one buffer, summing them as the audio device does: for
-/// listening copies and for checking offline how sounds add up when they overlap.
+/// listening copies and for checking offline how sounds add up when they overlap. A stereo clip
+/// goes in as its two channels averaged (<see cref="AudioClip.ToSamples"/>).
 /// </summary>
 public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSampleRate)
 {
@@ -19,7 +20,7 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
     /// </summary>
     public Mixdown Add(AudioClip clip, double at, float gain, bool loop = false)
     {
-        var source = clip.Pcm;
+        ReadOnlySpan<short> source = clip.Channels == 1 ? clip.Pcm : MonoPcm(clip);
         if (source.IsEmpty) return this;
         var ratio = clip.SampleRate / (double)sampleRate;
         var first = (int)Math.Round(at * sampleRate);
@@ -35,6 +36,8 @@ public sealed class Mixdown(double seconds, int sampleRate = AudioClip.DefaultSa
 
         return this;
     }
+
+    private static short[] MonoPcm(AudioClip clip) => [.. clip.ToSamples().Select(AudioClip.ToPcm)];
 
     /// <summary>Fades the last <paramref name="seconds"/> out to silence, so a cut-off excerpt ends cleanly.</summary>
     public Mixdown FadeOut(double seconds)

@@ -5,7 +5,8 @@ namespace Keepshot.Engine;
 /// <summary>
 /// Plays clips through raylib's audio device. One-shots and plain plays are sound aliases of a
 /// clip loaded once, so the same clip can overlap itself; looping voices are streams fed every
-/// frame, so the loop has no gap. At most <see cref="MaxVoices"/> one-shots sound at once, the
+/// frame, so the loop has no gap. Mono and stereo clips play as they are: the device sends a
+/// mono one to both sides, a stereo one's channels to their own. At most <see cref="MaxVoices"/> one-shots sound at once, the
 /// oldest giving way, and the finished mix passes <see cref="OutputLimiter"/>. Without a device
 /// it logs one warning and stays silent.
 /// </summary>
@@ -18,7 +19,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<int, Sound> sounds = [];
     private readonly Dictionary<int, LoopVoice> loops = [];
     private readonly List<int> finished = [];
-    private readonly short[] chunk = new short[StreamFrames];
+    private readonly short[] chunk = new short[StreamFrames * 2];
     private readonly VoiceLimiter limiter = new();
     private int nextVoice = 1;
 
@@ -48,7 +49,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (!IsReady || clip.SampleCount == 0) return 0;
         if (loop)
         {
-            var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+            var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
             if (!Raylib.IsAudioStreamValid(stream)) return 0;
             var playing = new LoopVoice(clip, stream);
             var loopVoice = nextVoice++;
@@ -126,7 +127,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (loaded.TryGetValue(clip, out var sound)) return sound;
         fixed (short* data = clip.Pcm)
         {
-            var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = (uint)clip.Channels, Data = data };
             sound = Raylib.LoadSoundFromWave(wave);
         }
 
@@ -134,19 +135,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         return sound;
     }
 
-    /// <summary>Refills every stream buffer raylib has finished with, wrapping around the clip.</summary>
+    /// <summary>Refills every stream buffer raylib has finished with, wrapping around the clip (whole frames, so stereo stays in step).</summary>
     private void Feed(LoopVoice loop)
     {
         var samples = loop.Clip.Pcm;
+        var count = StreamFrames * loop.Clip.Channels;
         while (Raylib.IsAudioStreamProcessed(loop.Stream))
         {
-            for (var i = 0; i < chunk.Length; i++)
+            for (var i = 0; i < count; i++)
             {
                 chunk[i] = samples[loop.Position];
                 loop.Position = (loop.Position + 1) % samples.Length;
             }
 
-            fixed (short* data = chunk) Raylib.UpdateAudioStream(loop.Stream, data, chunk.Length);
+            fixed (short* data = chunk) Raylib.UpdateAudioStream(loop.Stream, data, StreamFrames);
         }
     }
 

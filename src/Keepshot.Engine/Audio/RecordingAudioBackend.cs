@@ -3,11 +3,14 @@ namespace Keepshot.Engine;
 /// <summary>
 /// The headless audio backend: plays nothing, records every start of a clip and keeps each voice
 /// "playing" for the clip's length in real time (looping voices until stopped), so tests can see
-/// what a player would have heard. It keeps the voice limit as the window's backend does.
+/// what a player would have heard, and every later change of a voice's gain and every stop, so
+/// <see cref="PlayedMix"/> can render the mix as it was heard. It keeps the voice limit as the
+/// window's backend does.
 /// </summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly List<AudioPlay> plays = [];
+    private readonly List<AudioChange> changes = [];
     private readonly Dictionary<int, (double EndsAt, float Volume, AudioSource Source)> voices = [];
     private readonly VoiceLimiter limiter = new();
     private readonly List<int> stolen = [];
@@ -28,18 +31,21 @@ public sealed class RecordingAudioBackend : IAudioBackend
     /// <summary>Every play since start (or the last <see cref="Clear"/>), oldest first.</summary>
     public IReadOnlyList<AudioPlay> Plays => plays;
 
+    /// <summary>Gain changes and stops of the voices in <see cref="Plays"/>, oldest first (a voice ending by itself is not one).</summary>
+    public IReadOnlyList<AudioChange> Changes => changes;
+
     /// <summary>Voices stopped to make room for newer ones, in the order they were stopped.</summary>
     public IReadOnlyList<int> Stolen => stolen;
 
     public int Play(AudioClip clip, float volume, bool loop, AudioSource source, float pitch = 1f, float pan = 0f)
     {
-        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now, pitch, pan));
         var voice = nextVoice++;
+        if (KeepsHistory) plays.Add(new AudioPlay(clip, source, volume, loop, now, pitch, pan, voice));
         if (!loop)
         {
             for (var oldest = limiter.TakeOldestIfFull(); oldest != 0; oldest = limiter.TakeOldestIfFull())
             {
-                voices.Remove(oldest);
+                Silence(oldest);
                 if (KeepsHistory) stolen.Add(oldest);
             }
 
@@ -52,7 +58,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (voices.TryGetValue(voice, out var v)) voices[voice] = v with { Volume = volume };
+        if (!voices.TryGetValue(voice, out var v) || v.Volume == volume) return;
+        voices[voice] = v with { Volume = volume };
+        if (KeepsHistory) changes.Add(new AudioChange(voice, now, volume));
     }
 
     /// <summary>The gain a playing voice sounds at now, or 0 when it is not playing.</summary>
@@ -71,6 +79,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
+        if (IsPlaying(voice)) Silence(voice);
         voices.Remove(voice);
         limiter.Ended(voice);
     }
@@ -82,11 +91,25 @@ public sealed class RecordingAudioBackend : IAudioBackend
         now = realTime;
         foreach (var (voice, v) in voices)
         {
-            if (now >= v.EndsAt) Stop(voice);
+            if (now >= v.EndsAt)
+            {
+                voices.Remove(voice);
+                limiter.Ended(voice);
+            }
         }
     }
 
-    public void Clear() => plays.Clear();
+    public void Clear()
+    {
+        plays.Clear();
+        changes.Clear();
+    }
+
+    private void Silence(int voice)
+    {
+        voices.Remove(voice);
+        if (KeepsHistory) changes.Add(new AudioChange(voice, now, 0f));
+    }
 
     public void Dispose() => voices.Clear();
 }

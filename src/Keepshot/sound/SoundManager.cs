@@ -33,6 +33,7 @@ public sealed class SoundManager : Component
 
     private readonly SoundVariation variation = new();
     private readonly MusicDucking ducking = new();
+    private readonly BattleLevelling levelling = new();
 
     public AudioSource musicAudio = null!;
     public AudioSource soundFx = null!;
@@ -136,7 +137,8 @@ public sealed class SoundManager : Component
         var clip = variation.Pick(clips, Time.RealTime);
         if (clip is null || !GlobalValue.isSound) return;
         ducking.Started(Time.RealTime);
-        soundFx.PlayOneShot(clip, SoundVolume * volume * SoundVariation.Gain(), SoundVariation.Pitch(), pan);
+        var level = levelling.Started(Time.RealTime);
+        soundFx.PlayOneShot(clip, SoundVolume * volume * level * SoundVariation.Gain(), SoundVariation.Pitch(), pan);
     }
 
     protected override void Awake()

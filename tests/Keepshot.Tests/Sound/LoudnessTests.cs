@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Keepshot.App;
 using Keepshot.Content;
 using Keepshot.Content.Audio;
@@ -19,19 +20,20 @@ public sealed class LoudnessTests
     /// <summary>Where the battles sit, in LUFS.</summary>
     private const double BattleLoudness = -17.0;
 
-    public static TheoryData<int> Levels => [1, 18, 35];
+    private static readonly int[] LevelNumbers = [1, 18, 35];
+
+    public static TheoryData<int> Levels => new(LevelNumbers);
+
+    /// <summary>Each battle played once and measured, shared by the tests that read it.</summary>
+    private static readonly ConcurrentDictionary<int, Lazy<PlayedMix>> Battles = new();
+
+    private static readonly Lazy<(PlayedMix Menu, PlayedMix Map)> Screens = new(MenuAndMap);
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void ABattleWithTheBotSitsAtDesktopLoudness(int level)
     {
-        using var folder = new TempFolder();
-        using var host = GameHost.Create(folder, seed: level);
-        var bot = new BotPlayer(0.85f, seed: level, quitAtEnd: false);
-        host.UseInput(bot);
-        host.PlayLevel(level);
-        Assert.True(host.RunUntil(() => bot.Finished, TenMinutes));
-        var mix = PlayedMix.Render(host.Audio().Plays, 0, Time.RealTime);
+        var mix = Battle(level);
         Console.WriteLine($"level {level}: {mix.Loudness:F1} LUFS, {mix.TruePeak:F1} dBTP");
         Assert.InRange(mix.Loudness, -18.5, -15.5);
         Assert.True(mix.TruePeak <= -1.0, $"true peak {mix.TruePeak:F1} dBTP");
@@ -40,17 +42,44 @@ public sealed class LoudnessTests
     [Fact]
     public void TheMenuAndTheMapSitWithTheBattles()
     {
-        using var menu = new MenuStage(seed: 5);
-        menu.Host.Step(60 * 20);
-        var front = PlayedMix.Render(menu.Audio.Plays, 2, Time.RealTime - 2);
-        var start = Time.RealTime;
-        menu.OpenMap();
-        menu.Host.Step(60 * 20);
-        var map = PlayedMix.Render(menu.Audio.Plays, start + 1, Time.RealTime - start - 1);
+        var (front, map) = Screens.Value;
         Console.WriteLine($"menu: {front.Loudness:F1} LUFS, {front.TruePeak:F1} dBTP; map: {map.Loudness:F1} LUFS, {map.TruePeak:F1} dBTP");
         Assert.InRange(front.Loudness, -18.5, -15.5);
         Assert.InRange(map.Loudness, -18.5, -15.5);
         Assert.True(Math.Max(front.TruePeak, map.TruePeak) <= -1.0);
+    }
+
+    /// <summary>A sparse first battle, a dense late one, the menu and the map: no screen is more than 2 LU louder or quieter than another, so nobody reaches for the volume between them.</summary>
+    [Fact]
+    public void EveryScreenSitsWithinTwoLoudnessUnitsOfTheOthers()
+    {
+        var (front, map) = Screens.Value;
+        var loudness = new[] { front, map }.Concat(LevelNumbers.Select(Battle)).Select(m => m.Loudness).ToArray();
+        Assert.True(loudness.Max() - loudness.Min() <= 2.0, $"menu, map, levels: {string.Join(", ", loudness.Select(l => l.ToString("F1", System.Globalization.CultureInfo.InvariantCulture)))} LUFS");
+    }
+
+    private static PlayedMix Battle(int level) => Battles.GetOrAdd(level, l => new Lazy<PlayedMix>(() => PlayBattle(l))).Value;
+
+    private static PlayedMix PlayBattle(int level)
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Create(folder, seed: level);
+        var bot = new BotPlayer(0.85f, seed: level, quitAtEnd: false);
+        host.UseInput(bot);
+        host.PlayLevel(level);
+        Assert.True(host.RunUntil(() => bot.Finished, TenMinutes));
+        return PlayedMix.Render(host.Audio(), 0, Time.RealTime);
+    }
+
+    private static (PlayedMix Menu, PlayedMix Map) MenuAndMap()
+    {
+        using var menu = new MenuStage(seed: 5);
+        menu.Host.Step(60 * 20);
+        var front = PlayedMix.Render(menu.Audio, 2, Time.RealTime - 2);
+        var start = Time.RealTime;
+        menu.OpenMap();
+        menu.Host.Step(60 * 20);
+        return (front, PlayedMix.Render(menu.Audio, start + 1, Time.RealTime - start - 1));
     }
 
     public static TheoryData<string> Stings => [SoundNames.Victory, SoundNames.VictoryPanel, SoundNames.Star1, SoundNames.Star2, SoundNames.Star3, SoundNames.MenuJingle, SoundNames.Fail];
@@ -64,7 +93,7 @@ public sealed class LoudnessTests
         using var host = GameHost.Create(folder, seed: 1);
         host.PlayLevel(1);
         SoundManager.PlaySfx(SoundBank.Get(name));
-        var mix = PlayedMix.Render(host.Audio().Plays.Where(p => p.Clip.Name == name), 0, Time.RealTime + SoundBank.Get(name)!.Length + 0.5);
+        var mix = PlayedMix.Render(host.Audio().Plays.Where(p => p.Clip.Name == name), host.Audio().Changes, 0, Time.RealTime + SoundBank.Get(name)!.Length + 0.5);
         Console.WriteLine($"{name}: {mix.Loudness:F1} LUFS");
         Assert.InRange(mix.Loudness, BattleLoudness - 4.0, BattleLoudness + 4.0);
     }

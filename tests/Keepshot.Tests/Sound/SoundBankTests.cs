@@ -82,19 +82,47 @@ public sealed class SoundBankTests
     public void MusicLoopsForHalfAMinuteOrMoreWithoutASeam(string name)
     {
         var clip = SoundBank.Get(name)!;
-        var samples = clip.ToSamples();
         Assert.InRange(clip.Length, 30f, 60f);
+        Assert.Equal(2, clip.Channels);
+        foreach (var samples in new[] { clip.ChannelSamples(0), clip.ChannelSamples(1) })
+        {
+            // No jump at the join: the step from the last sample to the first is an ordinary step.
+            var steps = new float[samples.Length - 1];
+            for (var i = 1; i < samples.Length; i++) steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
+            Array.Sort(steps);
+            Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0f, steps[(int)(steps.Length * 0.999)]);
 
-        // No jump at the join: the step from the last sample to the first is an ordinary step.
-        var steps = new float[samples.Length - 1];
-        for (var i = 1; i < samples.Length; i++) steps[i - 1] = Math.Abs(samples[i] - samples[i - 1]);
-        Array.Sort(steps);
-        Assert.InRange(Math.Abs(samples[0] - samples[^1]), 0f, steps[(int)(steps.Length * 0.999)]);
+            // No gap before it starts over: the music still plays in its last and first 100 ms.
+            var window = clip.SampleRate / 10;
+            Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(samples.Length - window))), -40.0, 0.0);
+            Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(0, window))), -40.0, 0.0);
+        }
+    }
 
-        // No gap before it starts over: the music still plays in its last and first 100 ms.
-        var window = clip.SampleRate / 10;
-        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(samples.Length - window))), -40.0, 0.0);
-        Assert.InRange(AudioLevels.ToDb(AudioLevels.Rms(samples.AsSpan(0, window))), -40.0, 0.0);
+    /// <summary>
+    /// The music is wide (its sides differ, as instruments placed across a stage do) yet one
+    /// band: the sides still move together, neither side outweighs the other, and summed to one
+    /// speaker it loses under a decibel, so nothing in it cancels out.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void MusicIsStereoAndFoldsToMonoWithoutLoss(string name)
+    {
+        var clip = SoundBank.Get(name)!;
+        var left = clip.ChannelSamples(0);
+        var right = clip.ChannelSamples(1);
+        double both = 0, leftPower = 0, rightPower = 0;
+        for (var i = 0; i < left.Length; i++)
+        {
+            both += left[i] * (double)right[i];
+            leftPower += left[i] * (double)left[i];
+            rightPower += right[i] * (double)right[i];
+        }
+
+        Assert.InRange(both / Math.Sqrt(leftPower * rightPower), 0.6, 0.98);
+        Assert.InRange(AudioLevels.ToDb(Math.Sqrt(leftPower / rightPower)), -2.5, 2.5);
+        var stereo = AudioLevels.Loudness(left, right, clip.SampleRate);
+        Assert.InRange(stereo - AudioLevels.Loudness(clip.ToSamples(), clip.SampleRate), 0.0, 1.0);
     }
 
     [Fact]

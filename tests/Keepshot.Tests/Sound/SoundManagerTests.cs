@@ -46,6 +46,40 @@ public sealed class SoundManagerTests
         }
     }
 
+    /// <summary>A busy stretch of battle plays its sounds quieter than a calm one, by the rule's cut, and a calm that follows brings them back.</summary>
+    [Fact]
+    public void BattleSoundsEaseDownWhileTheBattleIsBusyAndComeBackWhenItCalms()
+    {
+        using var folder = new TempFolder();
+        var (host, _, audio) = Level(folder, 307);
+        using (host)
+        {
+            // Paused, so only these sounds count; the sound runs on real time all the same.
+            host.Input.PressKey(Key.Escape);
+            host.Step(2);
+            var hits = SoundBank.Set(SoundNames.ArrowHitFlesh);
+            double Stretch(int count, int framesApart)
+            {
+                var first = audio.Plays.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    SoundManager.PlaySfx(hits, 0.5f);
+                    host.Step(framesApart);
+                }
+
+                // The mean level in dB of the stretch's second half, where the rate has settled.
+                return audio.Plays.Skip(first + (count / 2)).Average(p => AudioLevels.ToDb(p.Volume / 0.5f));
+            }
+
+            var calm = Stretch(12, 30);
+            var busy = Stretch(60, 6);
+            var calmAgain = Stretch(12, 30);
+            Assert.InRange(calm, BattleLevelling.CalmGainDb - 1.0, BattleLevelling.CalmGainDb + 1.0);
+            Assert.InRange(calm - busy, BattleLevelling.MaxCutDb - 1.0, BattleLevelling.MaxCutDb + 1.0);
+            Assert.InRange(calmAgain - calm, -1.0, 1.0);
+        }
+    }
+
     [Fact]
     public void WithSoundSwitchedOffEffectsAreSilentOrNotStartedAtAll()
     {

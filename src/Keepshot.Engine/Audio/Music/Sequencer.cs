@@ -3,8 +3,11 @@ using System.Numerics;
 namespace Keepshot.Engine;
 
 /// <summary>
-/// Renders a <see cref="Song"/> into a looping clip. Each distinct note (instrument, pitch,
+/// Renders a <see cref="Song"/> into a looping stereo clip. Each distinct note (instrument, pitch,
 /// length) is synthesised once and mixed in wherever it plays, so long songs stay quick to make.
+/// Width comes only from placing each part (<see cref="MusicPart.Pan"/>) and from an echo
+/// that returns on alternate sides: nothing is in both channels twice at a small delay, so the
+/// song summed to mono has no comb filtering and sounds as the mono mix did.
 /// Pure computation: safe to call from any thread; a song's notes render on several threads.
 /// </summary>
 public static class Sequencer
@@ -21,7 +24,8 @@ public static class Sequencer
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(song.Tempo, 0f);
         var secondsPerBeat = 60.0 / song.Tempo;
         var length = (int)Math.Round(song.Beats * secondsPerBeat * sampleRate);
-        var mix = new float[length];
+        var left = new float[length];
+        var right = new float[length];
         var send = new float[length];
         var notes = song.Parts.SelectMany(part => part.Notes.Select(note => (Part: part, Note: note))).ToArray();
         var distinct = notes.Select(n => (n.Part.Instrument, n.Note.Pitch, n.Note.Beats)).Distinct().ToArray();
@@ -41,18 +45,21 @@ public static class Sequencer
             var sound = rendered[(part.Instrument, note.Pitch, note.Beats)];
             var start = (int)Math.Round(note.Beat * secondsPerBeat * sampleRate);
             var gain = part.Gain * note.Velocity;
-            AddAround(mix, sound, start, gain);
+            var (toLeft, toRight) = PanLaw.Gains(part.Pan);
+            AddAround(left, sound, start, gain * toLeft);
+            AddAround(right, sound, start, gain * toRight);
             if (part.Echo > 0f) AddAround(send, sound, start, gain * part.Echo);
         }
 
-        AddEcho(mix, send, (int)Math.Round(song.EchoBeats * secondsPerBeat * sampleRate), Math.Clamp(song.EchoFeedback, 0f, 0.9f));
-        Mastering.Master(mix, sampleRate, song.Loudness, song.Ceiling);
-        return new AudioClip(song.Name, mix, sampleRate);
+        AddEcho(left, right, send, (int)Math.Round(song.EchoBeats * secondsPerBeat * sampleRate), Math.Clamp(song.EchoFeedback, 0f, 0.9f));
+        Mastering.Master(left, right, sampleRate, song.Loudness, song.Ceiling);
+        return AudioClip.Stereo(song.Name, left, right, sampleRate);
     }
 
     /// <summary>Adds <paramref name="sound"/> from <paramref name="start"/>, wrapping past the end to the loop's start.</summary>
     private static void AddAround(float[] mix, float[] sound, int start, float gain)
     {
+        if (gain == 0f) return;
         var at = ((start % mix.Length) + mix.Length) % mix.Length;
         var left = sound.AsSpan();
         while (!left.IsEmpty)
@@ -79,23 +86,34 @@ public static class Sequencer
         for (; i < from.Length; i++) into[i] += from[i] * gain;
     }
 
-    /// <summary>A darkening feedback echo of <paramref name="send"/>, worked out as if the loop had been playing for ever.</summary>
-    private static void AddEcho(float[] mix, float[] send, int delay, float feedback)
+    /// <summary>
+    /// A darkening feedback echo of <paramref name="send"/>, worked out as if the loop had been
+    /// playing for ever, whose returns fall left, right, left…: the first on the left, each next
+    /// one on the other side, so the two sides hold different repeats and their sum is the plain echo.
+    /// </summary>
+    private static void AddEcho(float[] left, float[] right, float[] send, int delay, float feedback)
     {
-        if (delay <= 0 || feedback <= 0f || delay >= mix.Length) return;
-        var echo = new float[mix.Length];
-        var n = mix.Length;
-        float dark = 0f;
+        var n = left.Length;
+        if (delay <= 0 || feedback <= 0f || delay >= n) return;
+        var echoLeft = new float[n];
+        var echoRight = new float[n];
+        float darkLeft = 0f, darkRight = 0f;
         for (var round = 0; round < EchoRounds; round++)
         {
             for (var i = 0; i < n; i++)
             {
                 var from = i >= delay ? i - delay : i - delay + n;
-                dark += 0.35f * (send[from] + echo[from] - dark);
-                echo[i] = feedback * dark;
+                darkLeft += 0.35f * (send[from] + echoRight[from] - darkLeft);
+                darkRight += 0.35f * (echoLeft[from] - darkRight);
+                echoLeft[i] = feedback * darkLeft;
+                echoRight[i] = feedback * darkRight;
             }
         }
 
-        for (var i = 0; i < n; i++) mix[i] += echo[i];
+        for (var i = 0; i < n; i++)
+        {
+            left[i] += echoLeft[i];
+            right[i] += echoRight[i];
+        }
     }
 }

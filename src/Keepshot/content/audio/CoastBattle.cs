@@ -26,7 +26,7 @@ public static class CoastBattle
     {
         EchoBeats = 3f,
         EchoFeedback = 0.25f,
-        Loudness = -25f,
+        Loudness = -23.5f,
     };
 
     private const string SqueezeboxTune =

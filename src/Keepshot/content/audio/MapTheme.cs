@@ -13,7 +13,8 @@ public static class MapTheme
         Part(Instruments.Harp, Broken(Chords, 4, 4f, "02130213", 0.5f), 0.5f, 0.3f),
         Part(Instruments.PluckedBass, Roots(Chords, 2, 4f, "x.5.8.5.", 0.5f), 0.75f),
         Part(Instruments.Strings, Held(Chords, 3, 4f, 0.5f), 0.35f, 0.2f),
-        Part(Instruments.Flute, Line(0f, FluteTune), 0.8f, 0.4f),
+        // Harp and fiddle sit right: the flute leads from the left.
+        Part(Instruments.Flute, Line(0f, FluteTune), 0.8f, 0.4f) with { PanOverride = -0.35f },
         Part(Instruments.Fiddle, Line(32f, FiddleTune), 0.6f, 0.35f),
         Part(Instruments.FrameDrum, Repeat(Grid("x..o..x.x..o.oo.", 0, 0.25f), 16, 4f), 0.45f),
         Part(Instruments.Shaker, Repeat(Grid(".x.x.x.x", 0, 0.5f), 16, 4f), 0.4f),
@@ -21,7 +22,7 @@ public static class MapTheme
     {
         EchoBeats = 0.5f,
         EchoFeedback = 0.25f,
-        Loudness = -25.5f,
+        Loudness = -20.2f,
     };
 
     private const string FluteTune =

@@ -23,7 +23,7 @@ public static class MeadowBattle
     {
         EchoBeats = 0.75f,
         EchoFeedback = 0.22f,
-        Loudness = -23f,
+        Loudness = -21.5f,
     };
 
     private static IEnumerable<Note> Fills =>

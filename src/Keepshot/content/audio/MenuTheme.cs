@@ -23,7 +23,7 @@ public static class MenuTheme
     {
         EchoBeats = 0.75f,
         EchoFeedback = 0.3f,
-        Loudness = -23f,
+        Loudness = -19.7f,
     };
 
     private const string HornTune =

@@ -25,7 +25,7 @@ public static class WinterBattle
     {
         EchoBeats = 1.5f,
         EchoFeedback = 0.35f,
-        Loudness = -26.5f,
+        Loudness = -25f,
     };
 
     private const string BellTune =
