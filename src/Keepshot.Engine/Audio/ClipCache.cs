@@ -21,20 +21,7 @@ internal sealed class ClipCache
     {
         var key = Hash(version);
         folder = Path.Combine(root, key);
-        try
-        {
-            if (!Directory.Exists(root)) return;
-            foreach (var old in Directory.GetDirectories(root))
-            {
-                if (Path.GetFileName(old) != key) Directory.Delete(old, recursive: true);
-            }
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        StaleCacheFolders.Remove(root, key, "pcm");
     }
 
     private static ReadOnlySpan<byte> Magic => "KSCLIP2\n"u8;

@@ -6,7 +6,8 @@ namespace Keepshot.Engine;
 /// Passes another input source through and writes every change it makes (keys, pointer, gamepad),
 /// every change of the screen size and of the window's focus, and every change of the frame's
 /// real step, to an <see cref="InputRecording"/> file as it happens, so a run that ends badly
-/// still leaves its input behind. <see cref="Dispose"/> writes the last frame.
+/// still leaves its input behind. <see cref="Dispose"/> writes the last frame. A file that cannot
+/// be written further (its disk is full) ends the recording there, with one error; the run goes on.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private (int Width, int Height) screen;
     private (float RealDelta, bool Suspended) step = (float.NaN, false);
     private long lastFrame;
+    private bool disposed;
 
     /// <param name="settings">Name and value of each setting the run started with, written first.</param>
     /// <param name="progress">The stored values the run starts from (<see cref="IKeyValueStore.ReadAll"/>), written next.</param>
@@ -36,6 +38,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
         foreach (var (key, value) in progress.OrderBy(p => p.Key, StringComparer.Ordinal)) writer.WriteLine(InputRecording.ProgressLine(key, value));
         writer.Flush();
     }
+
+    /// <summary>Why the recording stopped short, or null while every event is in the file.</summary>
+    public string? Problem { get; private set; }
 
     public void Poll(InputState state, long frame)
     {
@@ -98,18 +103,58 @@ public sealed class InputRecorder : IInputSource, IDisposable
             wrote |= Write(new InputEvent(frame, InputEventKind.PadAxis, a, value, 0f));
         }
 
-        if (wrote) writer.Flush();
+        if (wrote) Flush();
     }
 
     public void Dispose()
     {
-        writer.WriteLine(InputRecording.EndLine(lastFrame));
-        writer.Dispose();
+        if (disposed) return;
+        disposed = true;
+        Put(InputRecording.EndLine(lastFrame));
+        Flush();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // Already said: what the full disk did not take is lost with it.
+        }
     }
 
-    private bool Write(InputEvent e)
+    private bool Write(InputEvent e) => Put(InputRecording.EventLine(e));
+
+    private bool Put(string line)
     {
-        writer.WriteLine(InputRecording.EventLine(e));
-        return true;
+        if (Problem is not null) return false;
+        try
+        {
+            writer.WriteLine(line);
+            return true;
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+            return false;
+        }
+    }
+
+    private void Flush()
+    {
+        if (Problem is not null) return;
+        try
+        {
+            writer.Flush();
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    private void Stop(IOException e)
+    {
+        Problem = $"the recording could not be written past frame {lastFrame}: {ErrorText.Of(e)}";
+        if (Runtime.HasCurrent) Runtime.Current.Log.Error($"{Problem}; the game goes on without recording");
     }
 }

@@ -23,17 +23,7 @@ internal sealed class ArtCache
         var build = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId + "/" + System.Reflection.Assembly.GetEntryAssembly()?.ManifestModule.ModuleVersionId;
         var key = Hash(build);
         folder = Path.Combine(art, key);
-        try
-        {
-            if (!Directory.Exists(art)) return;
-            foreach (var old in Directory.GetDirectories(art))
-            {
-                if (Path.GetFileName(old) != key) Directory.Delete(old, recursive: true);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
+        StaleCacheFolders.Remove(art, key, "art");
     }
 
     private static ReadOnlySpan<byte> Magic => "KSART01\n"u8;

@@ -58,6 +58,14 @@ public static class CommandLine
                 r.AddError($"--bot-skill must be between 0 and 1, not {r.Tokens[0].Value}");
             }
         });
+        foreach (var path in new[] { dataDir, configDir, cacheDir, exportIcon, screenshot, report, record, replay })
+        {
+            path.Validators.Add(r =>
+            {
+                if (r.Tokens.Count == 1 && string.IsNullOrWhiteSpace(r.Tokens[0].Value)) r.AddError($"{path.Name} needs a path, not '{r.Tokens[0].Value}'");
+            });
+        }
+
         size.Validators.Add(r =>
         {
             if (r.GetValue(size) is { } text && ParseSize(text) is null) r.AddError($"--size '{text}' is not {SizeRule}");
@@ -74,6 +82,7 @@ public static class CommandLine
             if (r.GetValue(scene) is not null && r.GetValue(level) is not null) r.AddError("--scene and --level cannot be used together");
             if (r.GetValue(replay) is not null && (r.GetValue(scene) is not null || r.GetValue(level) is not null || r.GetValue(bot))) r.AddError("--replay starts where the recording did: leave out --scene, --level and --bot");
             if (r.GetValue(bot) && r.GetValue(level) is null) r.AddError("--bot plays one level: give it with --level N");
+            if (r.GetResult(botSkill) is { Implicit: false } && !r.GetValue(bot)) r.AddError("--bot-skill is how well the bot plays: give --bot with it");
             if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window: leave out --headless");
         });
         root.SetAction(parsed =>

@@ -13,7 +13,7 @@ public static class GameLauncher
     /// <summary>Exit code after an error nobody caught (a crash report was written).</summary>
     public const int Crashed = 3;
 
-    /// <summary>Exit code when the run went well but its --report could not be written.</summary>
+    /// <summary>Exit code when the run went well but its --report, --screenshot or --record could not be written (whole).</summary>
     public const int ReportNotWritten = 4;
 
     public static string Version => typeof(GameLauncher).Assembly.GetName().Version?.ToString(3) ?? "unknown";
@@ -74,7 +74,10 @@ public static class GameLauncher
             _ = HeadlessHost.Rehearse(RehearseSplash);
         }
         using var window = new WindowHost(hostOptions);
-        return Play(window.Runtime, options, replay, configDirectory, cacheDirectory, errors, () => window.Run(options.Frames, options.ScreenshotPath), lines => window.ShowMessage(lines));
+        var code = Play(window.Runtime, options, replay, configDirectory, cacheDirectory, errors, () => window.Run(options.Frames, options.ScreenshotPath), lines => window.ShowMessage(lines));
+        if (code != 0 || window.ScreenshotProblem is not { } shotProblem) return code;
+        errors.WriteLine($"keepshot: {shotProblem}");
+        return ReportNotWritten;
     }
 
     /// <summary>Installs the game on the host's runtime, wires its input (replay, bot or player, recorded if asked), runs it and reports.</summary>
@@ -88,7 +91,11 @@ public static class GameLauncher
             using var recorder = RunRecording.Recorder(options, input, runtime, errors);
             runtime.InputSource = (IInputSource?)recorder ?? input;
             run();
-            return Finish(runtime, options, errors);
+            recorder?.Dispose();
+            var finished = Finish(runtime, options, errors);
+            if (finished != 0 || recorder?.Problem is not { } broken) return finished;
+            errors.WriteLine($"keepshot: {broken}");
+            return ReportNotWritten;
         }, show);
 
     private static void RehearseSplash(HeadlessHost host)
@@ -167,7 +174,7 @@ public static class GameLauncher
     internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, string? cacheDirectory, TextWriter errors, out int exitCode)
     {
         GameContent.Install(runtime);
-        if (Settings.Open(configDirectory) is { } settings && options.SizeGiven) settings.Window = null;
+        Settings.Open(configDirectory);
         OldSoundCache.RemoveFrom(runtime.DataDirectory);
 
         // The clips render on half the cores while the first scenes play; the frame loop keeps the rest.
@@ -196,7 +203,7 @@ public static class GameLauncher
 
         runtime.Log.Info(RunHeader.Line(Version, first, options));
         runtime.LoadFirstScene(first);
-        DesktopWindow.Install();
+        DesktopWindow.Install(keepOpenedSize: options.SizeGiven);
         ScriptedPresses.Install(options.Presses);
         return true;
     }

@@ -101,10 +101,8 @@ public static class RunRecording
 
     private static LaunchOptions Apply(LaunchOptions options, Dictionary<string, string> settings)
     {
-        if (!settings.TryGetValue("seed", out var seedText) || !int.TryParse(seedText, NumberStyles.Integer, Invariant, out var seed))
-        {
-            throw new FormatException("the recording has no 'seed' line");
-        }
+        if (!settings.TryGetValue("seed", out var seedText)) throw new FormatException("the recording has no 'seed' line");
+        if (!int.TryParse(seedText, NumberStyles.Integer, Invariant, out var seed)) throw new FormatException($"'seed {seedText}' is not a whole number");
 
         var replayed = options with { Seed = seed, DevMode = settings.GetValueOrDefault("dev") == "1", Bot = settings.ContainsKey("bot") };
         if (settings.TryGetValue("level", out var levelText))

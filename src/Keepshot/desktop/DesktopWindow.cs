@@ -9,13 +9,23 @@ namespace Keepshot.Desktop;
 /// </summary>
 public sealed class DesktopWindow : Component
 {
-    /// <summary>Makes the run's window object; call once, after the first scene is loaded.</summary>
-    public static DesktopWindow Install()
+    /// <summary>
+    /// Makes the run's window object; call once, after the first scene is loaded. With
+    /// <paramref name="keepOpenedSize"/> (a size asked on the command line) the window stays as it
+    /// opened instead of going to the remembered place.
+    /// </summary>
+    public static DesktopWindow Install(bool keepOpenedSize = false)
     {
         var go = new GameObject("Desktop");
         go.KeepAcrossLoads();
-        return go.AddComponent<DesktopWindow>();
+        go.SetActive(false);
+        var window = go.AddComponent<DesktopWindow>();
+        window.placeRemembered = !keepOpenedSize;
+        go.SetActive(true);
+        return window;
     }
+
+    private bool placeRemembered;
 
     /// <summary>Switches to <paramref name="mode"/> and remembers it.</summary>
     public static void SetMode(WindowMode mode)
@@ -30,7 +40,7 @@ public sealed class DesktopWindow : Component
     {
         GameWindow.SetIcon(GameIcon.Paint(64));
         var s = Settings.Values;
-        if (s.Window is { } placement) GameWindow.Place(placement);
+        if (placeRemembered && s.Window is { } placement) GameWindow.Place(placement);
         if (s.WindowMode != WindowMode.Windowed) GameWindow.SetMode(s.WindowMode);
         Settings.ApplyDisplay();
     }
@@ -52,10 +62,12 @@ public sealed class DesktopWindow : Component
     /// <summary>
     /// The framed window's place, to open there next time and to go back to from full screen. A
     /// window smaller than the layout is made for (opened so with --size) is not kept: the settings
-    /// file would refuse it on the next start.
+    /// file would refuse it on the next start. A run without a window has no place of its own: the
+    /// player's stays as it was.
     /// </summary>
     private static void Remember()
     {
+        if (Application.IsHeadless) return;
         var placement = GameWindow.Placement;
         if (placement.Width >= GameWindow.MinWidth && placement.Height >= GameWindow.MinHeight) Settings.Values.Window = placement;
     }

@@ -164,7 +164,7 @@ public static class SettingsFile
         {
             if (!root.TryGetProperty("language", out var v)) return null;
             if (v.ValueKind == JsonValueKind.String && Array.IndexOf(Content.GameText.Languages, v.GetString()) >= 0) return v.GetString();
-            problems.Add($"'language' is {v.GetRawText()}; it must be one of {string.Join(", ", Content.GameText.Languages)}; the desktop's language is used");
+            problems.Add($"'language' is {DataJson.Raw(v)}; it must be one of {string.Join(", ", Content.GameText.Languages)}; the desktop's language is used");
             return null;
         }
 

@@ -24,6 +24,14 @@ public sealed class CommandLineTests
     [InlineData("--bot", "--level")]
     [InlineData("--headless", "--scene")]
     [InlineData("--headless", "--screenshot")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--report", " ")]
+    [InlineData("--record", "")]
+    [InlineData("--replay", "")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--config-dir", "")]
+    [InlineData("--cache-dir", "")]
+    [InlineData("--export-icon", "")]
     public void BadArgumentsGiveAClearMessageAndExitCodeTwo(params string[] args)
     {
         var errors = new StringWriter();
@@ -41,6 +49,7 @@ public sealed class CommandLineTests
     [InlineData("--level must be a whole number from 1 to 50, not '0'", "--level", "0")]
     [InlineData("--screenshot needs a window: leave out --headless", "--headless", "--screenshot", "shot.png")]
     [InlineData("--size '320x100' is not WIDTHxHEIGHT with a width of at least 320 and a height of at least 160", "--size", "320x100")]
+    [InlineData("--bot-skill is how well the bot plays: give --bot with it", "--level", "3", "--bot-skill", "0.2")]
     public void AMistakenOptionIsExplainedInTheGamesOwnWords(string message, params string[] args)
     {
         var errors = new StringWriter();
@@ -119,6 +128,24 @@ public sealed class CommandLineTests
             var code = CommandLine.Run(arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), _ => { launched = true; return 0; }, new StringWriter(), errors);
             Assert.True(code == 0 && errors.ToString().Length == 0 && launched, $"'{arguments}': exit {code}, {errors}");
         }
+    }
+
+    [Theory]
+    [InlineData("Play,Level 1", "Lv1", "")]
+    [InlineData("More coins,Gift/Watch", "Menu", "")]
+    [InlineData("Play,Level 10", "Menu", "press: the button at 'Level 10' cannot be pressed now")]
+    [InlineData("Play,Nowhere", "Menu", "press: no active button at 'Nowhere'")]
+    public void PressesWorkTheButtonsAsAClickWould(string presses, string scene, string warning)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(Keepshot.Desktop.ConfigFolder.SettingsFileName), """{ "difficulty": "Normal" }""");
+        var report = folder.File("r.json");
+        var result = GameProcess.Run("--headless", "--scene", "Menu", "--press", presses, "--frames", "400", "--data-dir", folder.Path, "--report", report);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(scene, json.RootElement.GetProperty("scene").GetString());
+        if (warning.Length == 0) Assert.DoesNotContain("press:", result.Errors, StringComparison.Ordinal);
+        else Assert.Contains(warning, result.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

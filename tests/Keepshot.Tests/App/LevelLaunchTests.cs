@@ -7,6 +7,25 @@ namespace Keepshot.Tests.App;
 [Collection(WindowCollection.Name)]
 public sealed class LevelLaunchTests
 {
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("AnimGallery")]
+    [InlineData("Enemies")]
+    [InlineData("UIGallery")]
+    [InlineData("Physics")]
+    [InlineData("Range")]
+    public void EverySceneStartedByNameRunsWithoutAWarning(string scene)
+    {
+        using var folder = new TempFolder();
+        var report = folder.File("r.json");
+        var result = GameProcess.Run("--headless", "--scene", scene, "--frames", "600", "--data-dir", folder.Path, "--report", report);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(scene, json.RootElement.GetProperty("scene").GetString());
+        var (warnings, errors) = (json.RootElement.GetProperty("warnings").GetInt32(), json.RootElement.GetProperty("errors").GetInt32());
+        Assert.True((warnings, errors) == (0, 0), $"{warnings} warnings and {errors} errors: {result.Errors}");
+    }
+
     [Fact]
     public void AHeadlessLevelRunReportsItsStateAndLeavesAProgressFileSqliteCanRead()
     {

@@ -34,4 +34,18 @@ public sealed class WindowSmokeTests
         Assert.True(File.Exists(shot), "no screenshot of the last frame: " + result.Output);
         Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screenshot is nearly blank");
     }
+
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenIsSaidAndTheExitCodeIsNotZero()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "x");
+        foreach (var (shot, why) in new[] { (folder.Path, "it is a folder"), (Path.Combine(folder.File("file"), "s.png"), "") })
+        {
+            var result = GameProcess.Run(TimeSpan.FromSeconds(60), "--scene", "Menu", "--frames", "30", "--screenshot", shot, "--data-dir", folder.Path);
+            Assert.True(result.ExitCode == 4, $"'{shot}': exit {result.ExitCode} {result.Errors}");
+            Assert.Contains($"keepshot: the screenshot could not be written to '{shot}': {why}", result.Errors, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFiles(folder.Path, "crash-*"));
+        }
+    }
 }

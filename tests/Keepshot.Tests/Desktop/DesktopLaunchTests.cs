@@ -49,6 +49,22 @@ public sealed class DesktopLaunchTests
         Assert.Equal(GameSettings.MinTextSize, SettingsFile.Load(data.File(ConfigFolder.SettingsFileName), []).TextSize);
     }
 
+    [Theory]
+    [InlineData("--scene", "Menu")]
+    [InlineData("--scene", "Menu", "--size", "100000x100000")]
+    [InlineData("--level", "1", "--bot", "--size", "640x360")]
+    public void ARunWithoutAWindowLeavesThePlayersWindowAsItWas(params string[] run)
+    {
+        using var data = new TempFolder();
+        var file = data.File(ConfigFolder.SettingsFileName);
+        var player = new GameSettings { Window = new WindowPlacement(100, 50, 1600, 900, 0), WindowMode = WindowMode.Fullscreen };
+        Assert.True(SettingsFile.Save(player, file, out _));
+        var result = GameProcess.Run([.. run, "--headless", "--frames", "20", "--data-dir", data.Path]);
+        Assert.True(result.ExitCode == 0, result.Errors);
+        var after = SettingsFile.Load(file, []);
+        Assert.Equal((player.Window, player.WindowMode), (after.Window, after.WindowMode));
+    }
+
     [Fact]
     public void ThePackagedIconIsTheGamesOwnAndExportIconWritesIt()
     {

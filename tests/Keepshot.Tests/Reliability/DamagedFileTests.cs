@@ -161,6 +161,33 @@ public sealed class DamagedFileTests
         }
     }
 
+    [TmpfsFact]
+    public void ARecordingWhoseDiskFillsEndsThereAndTheRunPlaysOnAndSaysSo()
+    {
+        using var folder = new TempFolder();
+        var disk = Directory.CreateDirectory(folder.File("disk")).FullName;
+
+        // Room for the recording's first lines, not for a whole level's input.
+        TmpfsFactAttribute.Mount(disk, 12);
+        try
+        {
+            File.WriteAllBytes(Path.Combine(disk, "filler"), new byte[8 * 1024]);
+            var recording = Path.Combine(disk, "run.rec");
+            var report = folder.File("r.json");
+            var result = GameProcess.Run("--headless", "--level", "1", "--bot", "--seed", "1502", "--data-dir", folder.File("data"), "--record", recording, "--report", report);
+            Assert.True(result.ExitCode == 4, $"exit {result.ExitCode}: {result.Errors}");
+            Assert.Contains("keepshot: the recording could not be written past frame ", result.Errors, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFiles(folder.File("data"), "crash-*"));
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal("Success", json.RootElement.GetProperty("state").GetString());
+            Assert.StartsWith(InputRecording.FormatLine, File.ReadAllText(recording), StringComparison.Ordinal);
+        }
+        finally
+        {
+            TmpfsFactAttribute.Unmount(disk);
+        }
+    }
+
     /// <summary>Plays level 1 with the bot; the game must exit cleanly with a report of a finished level.</summary>
     private static (GameProcess.Result Result, JsonElement Report) PlayLevel(string dataFolder, string? reportPath = null)
     {

@@ -54,6 +54,8 @@ public sealed class HostileFileTests
     [InlineData(Settings, """{ "windowMode": "@" }""")]
     [InlineData(Settings, """{ "keys": { "@": "A" } }""")]
     [InlineData(Settings, """{ "keys": { "Shoot": "@" } }""")]
+    [InlineData(Settings, """{ "language": "@" }""")]
+    [InlineData(Settings, """{ "difficulty": "@" }""")]
     [InlineData(Levels, """{ "levels": [ { "level": 1, "Waves": [ { "enemySpawns": [ { "enemy": "@", "numberEnemy": 1 } ] } ] } ] }""")]
     [InlineData(Levels, """{ "levels": [ { "level": 1, "@": 1, "Waves": [] } ] }""")]
     [InlineData(Enemies, """{ "enemies": [ { "name": "@" } ] }""")]

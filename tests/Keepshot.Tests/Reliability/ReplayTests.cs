@@ -48,6 +48,7 @@ public sealed class ReplayTests
     [Theory]
     [InlineData("", "not an input recording")]
     [InlineData("keepshot-input 1\nlevel 2\nend 10\n", "has no 'seed' line")]
+    [InlineData("keepshot-input 2\nseed three\nend 10\n", "'seed three' is not a whole number")]
     [InlineData("keepshot-input 1\nseed 3\n5 button 0 1\n4 key 32 1\n", "line 4: frame 4 comes after frame 5")]
     [InlineData("keepshot-input 1\nseed 3\n5 jump 1 1\n", "line 3: '5 jump 1 1' is not an input event")]
     [InlineData("keepshot-input 1\nseed 3\n5 screen 0 720\n", "line 3: '5 screen 0 720' is out of range")]

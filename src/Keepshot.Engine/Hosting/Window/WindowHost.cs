@@ -67,6 +67,9 @@ public sealed class WindowHost : IDisposable
 
     public long Frames => Runtime.Time.FrameCount;
 
+    /// <summary>Why the last screenshot asked for was not saved, or null when it was (or none was asked for).</summary>
+    public string? ScreenshotProblem { get; private set; }
+
     /// <summary>Milliseconds the last frame took to draw and present (from the start of drawing to the end of the buffer swap).</summary>
     public double LastDrawMilliseconds { get; private set; }
 
@@ -211,14 +214,36 @@ public sealed class WindowHost : IDisposable
 
     private void SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder is not null) Directory.CreateDirectory(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (folder is not null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotFailed(path, ErrorText.Of(e));
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ok) Runtime.Log.Info($"screenshot saved to {full}");
-        else Runtime.Log.Error($"screenshot could not be written to {full}");
+        if (!ok)
+        {
+            ScreenshotFailed(full, Directory.Exists(full) ? "it is a folder" : "the picture could not be saved there");
+            return;
+        }
+
+        ScreenshotProblem = null;
+        Runtime.Log.Info($"screenshot saved to {full}");
+    }
+
+    private void ScreenshotFailed(string path, string why)
+    {
+        ScreenshotProblem = $"the screenshot could not be written to '{path}': {why}";
+        Runtime.Log.Error(ScreenshotProblem);
     }
 }

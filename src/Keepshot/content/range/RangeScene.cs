@@ -39,8 +39,8 @@ public static class RangeScene
         new GameObject("GameManager").AddComponent<GameManager>();
         SoundBank.Assign(new GameObject("SoundManager").AddComponent<SoundManager>());
         var pool = new GameObject("SpawnSystemHelper").AddComponent<SpawnSystemHelper>();
-        pool.objectsToPreload = [Runtime.Current.Templates.Find(ArcheryTemplates.ArrowPuff)];
-        pool.objectsToPreloadTimes = [24];
+        pool.objectsToPreload = [Runtime.Current.Templates.Find(ArcheryTemplates.ArrowPuff), Runtime.Current.Templates.Find(ArcheryTemplates.ArrowImpact)];
+        pool.objectsToPreloadTimes = [24, 24];
         BuildWorld();
         yield return 0.4f;
 
