@@ -4,7 +4,7 @@ namespace Keepshot.Engine;
 /// Clears the folders an earlier build left in a cache, and nothing else: a cache folder given
 /// by hand may be one the player keeps their own folders in.
 /// </summary>
-internal static class StaleCacheFolders
+public static class StaleCacheFolders
 {
     private const int MinHashLength = 16;
 
@@ -18,6 +18,23 @@ internal static class StaleCacheFolders
             {
                 if (Path.GetFileName(old) != keep && IsCacheFolder(old, extension)) Directory.Delete(old, recursive: true);
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only disk space is lost; the next start tries again.
+        }
+    }
+
+    /// <summary>
+    /// Deletes every cache folder in <paramref name="root"/>, and the root itself once nothing is
+    /// left in it: for a cache that has moved elsewhere, without taking anything else kept there.
+    /// </summary>
+    public static void RemoveWhole(string root, string extension)
+    {
+        Remove(root, keep: "", extension);
+        try
+        {
+            if (Directory.Exists(root) && !Directory.EnumerateFileSystemEntries(root).Any()) Directory.Delete(root);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -95,7 +95,12 @@ public sealed class CommandLineTests
     {
         using var folder = new TempFolder();
         var report = folder.File("r.json");
-        Directory.CreateDirectory(folder.File("sound-cache/old-build"));
+        // An earlier build's sound cache in the data folder goes; a folder of the player's own there stays.
+        Directory.CreateDirectory(folder.File("sound-cache/0123456789abcdef0123"));
+        File.WriteAllBytes(folder.File("sound-cache/0123456789abcdef0123/fedcba98765432100123.pcm"), [1, 2, 3]);
+        Directory.CreateDirectory(folder.File("other/sound-cache/0123456789abcdef0123"));
+        File.WriteAllBytes(folder.File("other/sound-cache/0123456789abcdef0123/fedcba98765432100123.pcm"), [1, 2, 3]);
+        File.WriteAllText(folder.File("other/sound-cache/my-notes.txt"), "mine");
         var result = GameProcess.Run("--headless", "--frames", "300", "--data-dir", folder.Path, "--report", report);
         Assert.True(result.ExitCode == 0, result.Errors);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -108,6 +113,10 @@ public sealed class CommandLineTests
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z info: Keepshot \d+\.\d+\.\d+ starts in scene 'Splash' with seed 1 \(.+, headless\)$", header);
         Assert.False(Directory.Exists(folder.File("sound-cache")));
         Assert.True(Directory.Exists(folder.File("cache")));
+        var other = GameProcess.Run("--headless", "--frames", "30", "--data-dir", folder.File("other"));
+        Assert.True(other.ExitCode == 0, other.Errors);
+        Assert.Equal("mine", File.ReadAllText(folder.File("other/sound-cache/my-notes.txt")));
+        Assert.False(Directory.Exists(folder.File("other/sound-cache/0123456789abcdef0123")));
     }
 
     [Fact]
