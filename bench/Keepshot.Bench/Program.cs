@@ -24,6 +24,7 @@ BenchEntry[] benches =
     AimBench.Entry,
     EnemyBench.Entry,
     AudioBench.Entry,
+    SongStreamBench.Entry,
     FoliageBench.Entry,
     CampaignBench.Entry,
     StressBench.Entry,

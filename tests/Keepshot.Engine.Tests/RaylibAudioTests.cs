@@ -70,7 +70,8 @@ public sealed class RaylibAudioTests
     /// What the device plays, recorded through a 48 kHz stereo sink, is what the offline render of
     /// the same calls hears: a muted voice is silent, a stopped one gone, a stereo song started
     /// in its place at half volume keeps its sides (and is not stacked on the old one), a panned
-    /// one-shot is on its side.
+    /// one-shot is on its side. The device's stereo song streams from its sound-cache file, the
+    /// render's is in memory.
     /// </summary>
     [PulseAudioFact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
@@ -80,7 +81,11 @@ public sealed class RaylibAudioTests
     private static string? CompareWithRender()
     {
         const int rate = 48000;
-        var heard = Record(2, result => Assert.Equal(["played"], Lines(result.Output)), rate, "script");
+        var heard = Record(2, result =>
+        {
+            Assert.Equal(["song streamed from its file", "played"], Lines(result.Output));
+            Assert.Equal(0, result.ExitCode);
+        }, rate, "script");
         var offline = new RecordingAudioBackend();
         Keepshot.TestChild.HeardScript.Play(offline, offline.Update);
         var rendered = PlayedMix.Render(offline, 0, Keepshot.TestChild.HeardScript.Length, rate);

@@ -13,7 +13,7 @@ using Keepshot.Engine;
 //   audio SECONDS              plays a looping 440 Hz tone on the audio device for SECONDS and a short one-shot,
 //                              printing what plays ("silent" without a device)
 //   pan PAN SECONDS            plays a looping 440 Hz tone placed at PAN (-1 left, 1 right) for SECONDS
-//   script                     plays HeardScript on the audio device
+//   script                     plays HeardScript on the audio device, its stereo song streamed from a sound cache
 var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
 return args switch
 {
@@ -132,12 +132,23 @@ int PlayScript()
         }
     }
 
-    // The device plays late for a moment after it opens.
-    Until(2.0);
-    clock.Restart();
-    Keepshot.TestChild.HeardScript.Play(audio, Until);
-    output.WriteLine(audio.IsReady ? "played" : "silent");
-    return 0;
+    var cache = Directory.CreateTempSubdirectory("keepshot-heard-");
+    try
+    {
+        var song = Keepshot.TestChild.HeardScript.CachedStereoLoop(cache.FullName);
+        output.WriteLine(song.StreamFile is null ? "song in memory" : "song streamed from its file");
+
+        // The device plays late for a moment after it opens.
+        Until(2.0);
+        clock.Restart();
+        Keepshot.TestChild.HeardScript.Play(audio, Until, song);
+        output.WriteLine(audio.IsReady ? "played" : "silent");
+        return log.Warnings == 0 ? 0 : 1;
+    }
+    finally
+    {
+        cache.Delete(recursive: true);
+    }
 }
 
 int Usage()

@@ -9,7 +9,8 @@ namespace Keepshot.Engine;
 /// Rendered clips kept on disk as 16-bit PCM, one file per clip named by a hash of its name, in a
 /// folder named by a hash of the version key, which changes whenever the recipes may have changed;
 /// opening the cache removes the folders of other versions. Any file that is missing, short or
-/// unreadable is simply rendered again: a cache problem never stops a sound.
+/// unreadable is simply rendered again: a cache problem never stops a sound. A streamed clip (a
+/// song) is not read into memory: it stays in its file, which players read chunk by chunk.
 /// </summary>
 internal sealed class ClipCache
 {
@@ -26,18 +27,21 @@ internal sealed class ClipCache
 
     private static ReadOnlySpan<byte> Magic => "KSCLIP2\n"u8;
 
-    public AudioClip Load(string name, Func<AudioClip> render)
+    public AudioClip Load(string name, Func<AudioClip> render, bool streamed = false)
     {
         var path = Path.Combine(folder, Hash(name) + ".pcm");
-        if (TryRead(path, name) is { } cached) return cached;
+        if (TryRead(path, name, streamed ? render : null) is { } cached) return cached;
         var clip = render();
-        TryWrite(path, clip);
-        return clip;
+
+        // Once written, a song's samples are dropped from memory for its file.
+        if (!TryWrite(path, clip) || !streamed) return clip;
+        return TryRead(path, name, render) ?? clip;
     }
 
     private static string Hash(string text) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)).AsSpan(0, 12));
 
-    private static AudioClip? TryRead(string path, string name)
+    /// <summary>The clip kept at <paramref name="path"/>, read into memory, or left in the file to stream when <paramref name="streamFrom"/> (its recipe) is given.</summary>
+    private static AudioClip? TryRead(string path, string name, Func<AudioClip>? streamFrom)
     {
         try
         {
@@ -52,6 +56,7 @@ internal sealed class ClipCache
             var count = BinaryPrimitives.ReadInt32LittleEndian(header[12..]);
             var channels = BinaryPrimitives.ReadInt32LittleEndian(header[16..]);
             if (rate < 8000 || count < 0 || channels is < 1 or > 2 || count % channels != 0 || file.Length != HeaderSize + (count * 2L)) return null;
+            if (streamFrom is not null) return AudioClip.FromFile(name, new PcmFile(path, HeaderSize, count), rate, channels, streamFrom);
             var pcm = new short[count];
             file.ReadExactly(MemoryMarshal.AsBytes(pcm.AsSpan()));
             if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(pcm, pcm);
@@ -67,7 +72,7 @@ internal sealed class ClipCache
         }
     }
 
-    private static void TryWrite(string path, AudioClip clip)
+    private static bool TryWrite(string path, AudioClip clip)
     {
         var bytes = new byte[HeaderSize + (clip.SampleCount * 2)];
         Magic.CopyTo(bytes);
@@ -80,10 +85,12 @@ internal sealed class ClipCache
         try
         {
             ReplacingFile.Write(path, bytes);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An unwritable cache only costs the render next time.
+            return false;
         }
     }
 }

@@ -24,10 +24,14 @@ public sealed class ClipLibrary
     /// <summary>True once every clip has been rendered.</summary>
     public bool IsReady => clips.Values.All(c => c.IsValueCreated);
 
-    /// <summary>Adds the recipe of the clip <paramref name="name"/>. Names are unique.</summary>
-    public void Add(string name, Func<AudioClip> render)
+    /// <summary>
+    /// Adds the recipe of the clip <paramref name="name"/>. Names are unique. A
+    /// <paramref name="streamed"/> clip (a long song) keeps its samples in its cache file and is
+    /// read from there while it plays; without a cache it lives in memory like any other.
+    /// </summary>
+    public void Add(string name, Func<AudioClip> render, bool streamed = false)
     {
-        if (!clips.TryAdd(name, new Lazy<AudioClip>(() => cache is { } disk ? disk.Load(name, render) : render(), LazyThreadSafetyMode.ExecutionAndPublication)))
+        if (!clips.TryAdd(name, new Lazy<AudioClip>(() => cache is { } disk ? disk.Load(name, render, streamed) : render(), LazyThreadSafetyMode.ExecutionAndPublication)))
         {
             throw new ArgumentException($"the sound '{name}' is already in the library", nameof(name));
         }

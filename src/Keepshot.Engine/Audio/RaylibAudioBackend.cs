@@ -5,7 +5,7 @@ namespace Keepshot.Engine;
 /// <summary>
 /// Plays clips through raylib's audio device. One-shots and plain plays are sound aliases of a
 /// clip loaded once, so the same clip can overlap itself; looping voices are streams fed every
-/// frame, so the loop has no gap. Mono and stereo clips play as they are: the device sends a
+/// frame, so the loop has no gap, and read chunk by chunk (a song from its cache file). Mono and stereo clips play as they are: the device sends a
 /// mono one to both sides, a stereo one's channels to their own. At most <see cref="MaxVoices"/> one-shots sound at once, the
 /// oldest giving way, and the finished mix passes <see cref="OutputLimiter"/>. Without a device
 /// it logs one warning and stays silent.
@@ -21,10 +21,12 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly List<int> finished = [];
     private readonly short[] chunk = new short[StreamFrames * 2];
     private readonly VoiceLimiter limiter = new();
+    private readonly Logger log;
     private int nextVoice = 1;
 
     public RaylibAudioBackend(Logger log)
     {
+        this.log = log;
         // raylib reports a missing device in several lines of its own; the game says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         AlsaMessages.Silence();
@@ -51,7 +53,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
             if (!Raylib.IsAudioStreamValid(stream)) return 0;
-            var playing = new LoopVoice(clip, stream);
+            var playing = new LoopVoice(new LoopReader(clip, log), stream);
             var loopVoice = nextVoice++;
             loops[loopVoice] = playing;
             Raylib.SetAudioStreamVolume(stream, volume * PanLaw.CentreMakeUp);
@@ -93,6 +95,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             Raylib.StopAudioStream(loop.Stream);
             Raylib.UnloadAudioStream(loop.Stream);
+            loop.Reader.Dispose();
         }
     }
 
@@ -138,26 +141,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Refills every stream buffer raylib has finished with, wrapping around the clip (whole frames, so stereo stays in step).</summary>
     private void Feed(LoopVoice loop)
     {
-        var samples = loop.Clip.Pcm;
-        var count = StreamFrames * loop.Clip.Channels;
+        var samples = chunk.AsSpan(0, StreamFrames * loop.Reader.Channels);
         while (Raylib.IsAudioStreamProcessed(loop.Stream))
         {
-            for (var i = 0; i < count; i++)
-            {
-                chunk[i] = samples[loop.Position];
-                loop.Position = (loop.Position + 1) % samples.Length;
-            }
-
+            loop.Reader.Fill(samples);
             fixed (short* data = chunk) Raylib.UpdateAudioStream(loop.Stream, data, StreamFrames);
         }
     }
 
-    private sealed class LoopVoice(AudioClip clip, AudioStream stream)
+    private sealed class LoopVoice(LoopReader reader, AudioStream stream)
     {
-        public AudioClip Clip { get; } = clip;
+        public LoopReader Reader { get; } = reader;
 
         public AudioStream Stream { get; } = stream;
-
-        public int Position { get; set; }
     }
 }

@@ -121,12 +121,13 @@ public static class SoundBank
     {
         var library = new ClipLibrary();
 
-        // Music first: the longest renders start first when the bank is prepared.
-        library.Add(SoundNames.MenuMusic, () => Sequencer.Render(MenuTheme.Song, MusicSampleRate));
-        library.Add(SoundNames.MeadowMusic, () => Sequencer.Render(MeadowBattle.Song, MusicSampleRate));
-        library.Add(SoundNames.CoastMusic, () => Sequencer.Render(CoastBattle.Song, MusicSampleRate));
-        library.Add(SoundNames.WinterMusic, () => Sequencer.Render(WinterBattle.Song, MusicSampleRate));
-        library.Add(SoundNames.MapMusic, () => Sequencer.Render(MapTheme.Song, MusicSampleRate));
+        // Music first: the longest renders start first when the bank is prepared. Songs stream
+        // from the cache while they play rather than sit in memory.
+        library.Add(SoundNames.MenuMusic, () => Sequencer.Render(MenuTheme.Song, MusicSampleRate), streamed: true);
+        library.Add(SoundNames.MeadowMusic, () => Sequencer.Render(MeadowBattle.Song, MusicSampleRate), streamed: true);
+        library.Add(SoundNames.CoastMusic, () => Sequencer.Render(CoastBattle.Song, MusicSampleRate), streamed: true);
+        library.Add(SoundNames.WinterMusic, () => Sequencer.Render(WinterBattle.Song, MusicSampleRate), streamed: true);
+        library.Add(SoundNames.MapMusic, () => Sequencer.Render(MapTheme.Song, MusicSampleRate), streamed: true);
         UiSounds.Add(library);
         CombatSounds.Add(library);
         EnemyVoices.Add(library);
