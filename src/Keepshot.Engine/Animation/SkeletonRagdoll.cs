@@ -16,6 +16,12 @@ public sealed class SkeletonRagdoll : Component
     private SkeletonAnimation? skeleton;
     private bool[] follows = [];
 
+    // A pooled body collapses again and again: its parts' names (by bone index) are written once
+    // per rig and name, and the lookup of the parts made so far is reused.
+    private string[] partNames = [];
+    private (SkeletonData? Rig, string Name) partNamesOf;
+    private readonly Dictionary<Bone, Part> byBone = [];
+
     /// <summary>The bone whose subtree collapses (the whole skeleton when empty).</summary>
     public string RootBoneName { get; set; } = "";
 
@@ -71,8 +77,9 @@ public sealed class SkeletonRagdoll : Component
         }
 
         var (low, high) = HeightRange(bones, root);
-        follows = new bool[bones.Count];
-        var byBone = new Dictionary<Bone, Part>();
+        if (follows.Length != bones.Count) follows = new bool[bones.Count];
+        else Array.Clear(follows);
+        byBone.Clear();
         foreach (var bone in bones)
         {
             if (!Under(bone, root)) continue;
@@ -159,7 +166,7 @@ public sealed class SkeletonRagdoll : Component
         var angle = MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg;
 
         // Put together switched off, so its shape is built once, as set, when it is switched on.
-        var go = new GameObject($"{Name} ragdoll {bone.Name}") { Layer = Layer };
+        var go = new GameObject(PartName(bone)) { Layer = Layer };
         go.SetActive(false);
         go.Transform.Position = new Vector3(origin, Transform.Position.Z);
         go.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
@@ -181,6 +188,18 @@ public sealed class SkeletonRagdoll : Component
         var scaleX = MathF.Sqrt((bone.A * bone.A) + (bone.C * bone.C));
         var scaleY = MathF.Sqrt((bone.B * bone.B) + (bone.D * bone.D));
         return new Part(bone, body, box, scaleX, scaleY * (handedness < 0f ? -1f : 1f));
+    }
+
+    private string PartName(Bone bone)
+    {
+        var of = (bone.Skeleton.Data, Name);
+        if (partNamesOf != of)
+        {
+            partNames = new string[bone.Skeleton.Bones.Count];
+            partNamesOf = of;
+        }
+
+        return partNames[bone.Data.Index] ??= $"{Name} ragdoll {bone.Name}";
     }
 
     private void Hinge(Part child, Part parent)

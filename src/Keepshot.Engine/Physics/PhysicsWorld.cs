@@ -90,6 +90,7 @@ public sealed class PhysicsWorld : EngineSystem
     {
         SyncPoses();
         if (jointsWaiting) FormJoints();
+        ReserveSolverRoom();
         var substeps = SubstepsFor(step);
         for (var i = 0; i < substeps; i++)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Keepshot.Engine;
 
 namespace Keepshot.Desktop;
@@ -11,6 +10,7 @@ namespace Keepshot.Desktop;
 public static class EffectPalette
 {
     public const char PoisonMark = '\u2620';
+    private static readonly string PoisonPrefix = PoisonMark.ToString();
 
     private static readonly Color StandardHit = new(1f, 235f / 255f, 4f / 255f);
     private static readonly Color StandardPoison = new(1f, 0f, 0f);
@@ -35,9 +35,5 @@ public static class EffectPalette
     public static Color FreezeTint => ColourBlindSafe ? SafeFreezeTint : StandardFreezeTint;
 
     /// <summary>The number a poison tick shows.</summary>
-    public static string PoisonTick(int damage)
-    {
-        var number = damage.ToString(CultureInfo.InvariantCulture);
-        return ColourBlindSafe ? PoisonMark + number : number;
-    }
+    public static string PoisonTick(int damage) => Frontend.NumberLabels.Whole(damage, ColourBlindSafe ? PoisonPrefix : "");
 }

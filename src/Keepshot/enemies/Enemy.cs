@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
@@ -108,7 +107,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
         hitPos = hitPoint;
         currentHealth -= (int)damage;
         hurtFlash?.Flash();
-        FloatingTextManager.Instance?.ShowText(damage.ToString("0.#####", CultureInfo.InvariantCulture), healthBarOffset, Desktop.EffectPalette.HitText, Position2D, -1);
+        FloatingTextManager.Instance?.ShowText(NumberLabels.Damage(damage), healthBarOffset, Desktop.EffectPalette.HitText, Position2D, -1);
         knockBackForce = force;
         if (hitFX is not null)
         {

@@ -32,7 +32,7 @@ public sealed class CoinPickup : Component
         collected = true;
         GameManager.Instance?.AddPoints(value);
         var at = new Vector2(Transform.Position.X, Transform.Position.Y);
-        FloatingTextManager.Instance?.ShowText("+" + value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 0.4f), Gold, at, 22);
+        FloatingTextManager.Instance?.ShowText(NumberLabels.Whole(value, "+"), new Vector2(0f, 0.4f), Gold, at, 22);
     }
 
     protected override void Start()

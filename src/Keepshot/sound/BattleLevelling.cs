@@ -18,7 +18,8 @@ public sealed class BattleLevelling
     public const double DbPerDoubling = 3.0;
     public const double MaxCutDb = 4.0;
 
-    private readonly Queue<double> starts = new();
+    // Room for a crowded battle's four seconds of sounds, so its busiest moment grows nothing.
+    private readonly Queue<double> starts = new(256);
 
     /// <summary>A battle sound starts at <paramref name="now"/> (real time); returns the gain it plays at.</summary>
     public float Started(double now)

@@ -15,7 +15,8 @@ public sealed class MusicDucking
     private const float Attack = 0.05f;
     private const float Release = 0.3f;
 
-    private readonly Queue<double> starts = new();
+    // Room for the sounds of a dense moment, so its busiest frame grows nothing.
+    private readonly Queue<double> starts = new(64);
     private float depthDb;
 
     /// <summary>The music's gain now, 1 when nothing ducks it.</summary>

@@ -23,7 +23,7 @@ public sealed class GalleryWall : Component, ICanTakeDamage
         hits++;
         shake = 0.18f;
         var top = new Vector2(Transform.Position.X, Transform.Position.Y);
-        FloatingTextManager.Instance?.ShowText("-" + ((int)damage).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.3f, -0.9f), Damage, top, 20);
+        FloatingTextManager.Instance?.ShowText(NumberLabels.Whole((int)damage, "-"), new Vector2(0.3f, -0.9f), Damage, top, 20);
     }
 
     protected override void Start() => home = Transform.Position;
