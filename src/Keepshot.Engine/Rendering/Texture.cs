@@ -1,9 +1,10 @@
 namespace Keepshot.Engine;
 
 /// <summary>
-/// An image made by code. The painter runs once, the first time a window draws the texture, and
-/// the result stays on the GPU; headless hosts never paint it, so a texture costs nothing there.
-/// With <see cref="UseCache"/> the pixels are kept on disk, so later starts read them instead.
+/// An image made by code. The painter runs the first time a window draws the texture, and the
+/// result stays on the GPU until another scene comes up; headless hosts never paint it, so a texture
+/// costs nothing there. With <see cref="UseCache"/> the pixels are kept on disk, so later starts
+/// (and a window that let go of the texture and draws it again) read them instead.
 /// Create each texture once (a static field of the art that uses it) and share it.
 /// </summary>
 public sealed class Texture

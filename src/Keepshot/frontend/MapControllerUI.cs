@@ -79,6 +79,7 @@ public sealed class MapControllerUI : Component
         // Every opening starts on the next level's page; a page turn cut short by a close leaves no lock.
         allowPressButton = true;
         SetCurrentWorld(WorldOfNextLevel());
+        Log.Info($"map opens on world {currentPos + 1}");
         SoundManager.PlayMusic(music);
         Log.Debug("ON ENALBE");
     }

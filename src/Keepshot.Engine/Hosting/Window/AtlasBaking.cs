@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using Raylib_cs;
 using RImage = Raylib_cs.Image;
 
@@ -34,15 +33,20 @@ internal sealed unsafe class AtlasBaking
         }
     }
 
-    /// <summary>The atlas of size index <paramref name="index"/> as a font (its texture uploaded now), or null when baking it failed.</summary>
-    public Font? Take(int index)
+    /// <summary>
+    /// The atlas of size index <paramref name="index"/> as a font (its texture uploaded now), or
+    /// null when baking it failed; <paramref name="copy"/> becomes its image compressed (on a
+    /// worker when it was not yet), so the window can let go of the texture and upload it again.
+    /// </summary>
+    public Font? Take(int index, out Task<PackedAtlas>? copy)
     {
+        copy = null;
         var task = baked[index];
         baked[index] = null;
         if (task is null) return null;
         var b = task.GetAwaiter().GetResult();
         if (b.Glyphs == null) return null;
-        var atlas = b.Packed is null ? b.Atlas : Unpack(b.Packed, b.Atlas);
+        var atlas = b.Packed is null ? b.Atlas : b.Packed.Unpack();
         var font = new Font
         {
             BaseSize = b.Size,
@@ -52,7 +56,21 @@ internal sealed unsafe class AtlasBaking
             Recs = b.Recs,
             Glyphs = b.Glyphs,
         };
-        Raylib.UnloadImage(atlas);
+        if (b.Packed is { } packed)
+        {
+            Raylib.UnloadImage(atlas);
+            copy = Task.FromResult(packed);
+        }
+        else
+        {
+            copy = Task.Run(() =>
+            {
+                var made = PackedAtlas.Of(atlas);
+                Raylib.UnloadImage(atlas);
+                return made;
+            });
+        }
+
         return font;
     }
 
@@ -93,23 +111,10 @@ internal sealed unsafe class AtlasBaking
     private static Baked Packed(Baked b)
     {
         if (b.Glyphs == null || b.Packed is not null) return b;
-        using var packed = new MemoryStream();
-        using (var deflate = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(Bytes(b.Atlas));
+        var packed = PackedAtlas.Of(b.Atlas);
         Raylib.UnloadImage(b.Atlas);
-        return new Baked(b.Size, b.Count, b.Glyphs, b.Recs, b.Atlas with { Data = null }, packed.ToArray());
+        return new Baked(b.Size, b.Count, b.Glyphs, b.Recs, b.Atlas with { Data = null }, packed);
     }
-
-    /// <summary>The atlas image back from its compressed bytes, in memory of raylib's own (the texture upload frees it).</summary>
-    private static RImage Unpack(byte[] packed, RImage shape)
-    {
-        var image = shape with { Data = Raylib.MemAlloc((uint)(shape.Width * shape.Height * 2)) };
-        using var inflate = new ZLibStream(new MemoryStream(packed), CompressionMode.Decompress);
-        inflate.ReadExactly(Bytes(image));
-        return image;
-    }
-
-    /// <summary>The pixels of a gray-and-alpha atlas image.</summary>
-    private static Span<byte> Bytes(RImage atlas) => new(atlas.Data, atlas.Width * atlas.Height * 2);
 
     private static Baked Bake(byte[] file, int size)
     {
@@ -139,7 +144,7 @@ internal sealed unsafe class AtlasBaking
         }
     }
 
-    private readonly struct Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, RImage atlas, byte[]? packed = null)
+    private readonly struct Baked(int size, int count, GlyphInfo* glyphs, Rectangle* recs, RImage atlas, PackedAtlas? packed = null)
     {
         public int Size { get; } = size;
 
@@ -153,6 +158,6 @@ internal sealed unsafe class AtlasBaking
         public RImage Atlas { get; } = atlas;
 
         /// <summary>The atlas's pixels compressed, or null while the image holds them.</summary>
-        public byte[]? Packed { get; } = packed;
+        public PackedAtlas? Packed { get; } = packed;
     }
 }

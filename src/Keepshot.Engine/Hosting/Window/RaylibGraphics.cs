@@ -7,15 +7,23 @@ using RShader = Raylib_cs.Shader;
 namespace Keepshot.Engine;
 
 /// <summary>
-/// Draws with raylib into the current window frame. Textures and shaders are made on first use
-/// and kept until the window closes; quads go through rlgl so consecutive draws with one texture
+/// Draws with raylib into the current window frame. Shaders are made on first use and kept until
+/// the window closes; textures are made on first use and let go of when another scene comes up
+/// (<see cref="ReleaseTextures"/>); quads go through rlgl so consecutive draws with one texture
 /// share a batch.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 {
     private readonly Font?[] fonts = new Font?[FontAtlases.Sizes.Length];
+
+    // Each baked atlas's image, compressed, so its texture can be let go of and made again.
+    private readonly Task<PackedAtlas>?[] atlasCopies = new Task<PackedAtlas>?[FontAtlases.Sizes.Length];
+
+    // Atlases let go of: the font's glyphs stay (text is still measured with them) until text of
+    // its size is drawn again.
+    private readonly Font?[] shelvedFonts = new Font?[FontAtlases.Sizes.Length];
     private AtlasBaking? baking;
-    private readonly List<uint> textures = [];
+    private readonly List<Texture> textures = [];
     private readonly List<ShaderState> shaders = [];
     private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
     private readonly int worldToScreenId = Engine.Shader.PropertyToID(Engine.Shader.WorldToScreenProperty);
@@ -54,6 +62,38 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         }
 
         fontPath = path;
+    }
+
+    /// <summary>
+    /// Unloads every texture and every font atlas that can be made again, and returns their names
+    /// and bytes (mipmaps included). One drawn again is made again on that draw, from the same
+    /// pixels as on its first, so it looks the same.
+    /// </summary>
+    public (List<string> Names, long Bytes) ReleaseTextures()
+    {
+        var names = new List<string>();
+        var bytes = 0L;
+        for (var i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i] is not { } font || atlasCopies[i] is null) continue;
+            shelvedFonts[i] = font with { Texture = default };
+            Raylib.UnloadTexture(font.Texture);
+            fonts[i] = null;
+            names.Add($"font {FontAtlases.Sizes[i]} px");
+            bytes += Raylib.GetPixelDataSize(font.Texture.Width, font.Texture.Height, font.Texture.Format);
+        }
+
+        foreach (var t in textures)
+        {
+            Rlgl.UnloadTexture(t.NativeId);
+            names.Add(t.Name);
+            bytes += MipChain.Size(t.Width, t.Height);
+            t.NativeOwner = null;
+            t.NativeId = 0;
+        }
+
+        textures.Clear();
+        return (names, bytes);
     }
 
     public void Clear(Engine.Color color) => Raylib.ClearBackground(ToRaylib(color));
@@ -136,7 +176,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
     public void DrawText(string text, Vector2 position, float size, Engine.Color color)
     {
         if (text.Length == 0) return;
-        var font = FontFor(size);
+        var font = FontFor(size, drawing: true);
         fixed (byte* p = Utf8(text))
         {
             Raylib.DrawTextEx(font, (sbyte*)p, position, size, Spacing(size), ToRaylib(color));
@@ -148,7 +188,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         if (text.Length == 0) return 0f;
         fixed (byte* p = Utf8(text))
         {
-            return Raylib.MeasureTextEx(FontFor(size), (sbyte*)p, size, Spacing(size)).X;
+            return Raylib.MeasureTextEx(FontFor(size, drawing: false), (sbyte*)p, size, Spacing(size)).X;
         }
     }
 
@@ -223,9 +263,16 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         for (var i = 0; i < fonts.Length; i++)
         {
             if (fonts[i] is { } f && f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+            if (shelvedFonts[i] is { } shelved) Raylib.UnloadFont(shelved);
             fonts[i] = null;
+            shelvedFonts[i] = null;
         }
-        foreach (var id in textures) Rlgl.UnloadTexture(id);
+        foreach (var t in textures)
+        {
+            Rlgl.UnloadTexture(t.NativeId);
+            t.NativeOwner = null;
+        }
+
         textures.Clear();
         foreach (var s in shaders)
         {
@@ -248,21 +295,35 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    private Font FontFor(float size)
+    /// <summary>The atlas for text of <paramref name="size"/>; measuring needs only its glyphs, so a shelved atlas is not brought back for it.</summary>
+    private Font FontFor(float size, bool drawing)
     {
         if (fontPath is null) return Raylib.GetFontDefault();
         var i = FontAtlases.For(size);
+        if (fonts[i] is null && shelvedFonts[i] is { } shelved)
+        {
+            if (!drawing) return shelved;
+            shelvedFonts[i] = null;
+            var image = atlasCopies[i]!.GetAwaiter().GetResult().Unpack();
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            fonts[i] = shelved with { Texture = texture };
+        }
+
         return fonts[i] ??= LoadAtlas(i);
     }
 
     private Font LoadAtlas(int index)
     {
-        if (baking?.Take(index) is { } ready && Raylib.IsFontValid(ready))
+        if (baking?.Take(index, out atlasCopies[index]) is { } ready && Raylib.IsFontValid(ready))
         {
             Raylib.SetTextureFilter(ready.Texture, TextureFilter.Bilinear);
             return ready;
         }
 
+        // An atlas made here has no image left to make it again from, so it stays.
+        atlasCopies[index] = null;
         var size = FontAtlases.Sizes[index];
         var codepoints = FontMetrics.Codepoints;
         var font = Raylib.LoadFontEx(fontPath!, size, codepoints, codepoints.Length);
@@ -306,7 +367,7 @@ internal sealed unsafe class RaylibGraphics : IGraphics, IDisposable
 
         Raylib.SetTextureFilter(made, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(made, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        textures.Add(made.Id);
+        textures.Add(texture);
         texture.NativeOwner = this;
         texture.NativeId = made.Id;
         return made.Id;

@@ -21,6 +21,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibGraphics graphics = new();
     private readonly Stopwatch clock = new();
     private Scene? presented;
+    private Scene? drawn;
     private bool open;
 
     public WindowHost(HostOptions? options = null, string title = "Keepshot")
@@ -150,14 +151,31 @@ public sealed class WindowHost : IDisposable
         open = false;
     }
 
-    /// <summary>Start-up and load times are read from these lines (the bench times them from outside).</summary>
+    /// <summary>
+    /// Start-up and load times are read from these lines (the bench times them from outside). A
+    /// scene loaded at the end of a frame is first drawn in the next, so the scene the frame drew
+    /// is the one reported.
+    /// </summary>
     private void ReportFirstFrame()
     {
-        var scene = Runtime.Scenes.Active;
-        if (scene == presented) return;
+        if (drawn is not { } scene || scene == presented) return;
         presented = scene;
         Runtime.Log.Info($"first frame of scene '{scene.Name}' presented");
         ReturnLoadMemory();
+    }
+
+    /// <summary>
+    /// Art of the scenes before would otherwise stay in memory (the software renderer keeps every
+    /// texture there) for as long as the window is open, and sit beside the new scene's at its
+    /// first frame. Letting all of it go before that frame draws means the new scene uploads just
+    /// what it draws, the little it shares with the last scene again from the art cache (a
+    /// millisecond or so each), and what it draws later on that draw.
+    /// </summary>
+    private void ReleaseArtBefore(Scene scene)
+    {
+        var (names, bytes) = graphics.ReleaseTextures();
+        if (names.Count == 0) return;
+        Runtime.Log.Info($"let go of {names.Count} textures before the first frame of scene '{scene.Name}' ({bytes / 1048576.0:0.0} MB): {string.Join(", ", names)}");
     }
 
     /// <summary>
@@ -171,6 +189,7 @@ public sealed class WindowHost : IDisposable
         graphics.SettleAfterLoad();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private void DrawFrame(string? screenshotPath, bool minimized)
@@ -180,6 +199,8 @@ public sealed class WindowHost : IDisposable
         // A minimised window shows nothing, but the frame still ends so the window's events come in.
         Raylib.BeginDrawing();
         FollowFramebufferForDrawing();
+        drawn = Runtime.Scenes.Active;
+        if (drawn != presented && presented is not null && !minimized) ReleaseArtBefore(drawn);
         graphics.Clear(Color.Black);
         if (!minimized) RenderSystem.Of(Runtime).Draw(graphics);
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
