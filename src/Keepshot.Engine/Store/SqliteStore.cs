@@ -198,7 +198,8 @@ public sealed class SqliteStore : IKeyValueStore
 
     public void Dispose() => CloseConnection();
 
-    private static string Reason(Exception e) => e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {ErrorText.Clause(s.Message)}" : ErrorText.Of(e);
+    // The library's own message already leads with "SQLite Error N".
+    private static string Reason(Exception e) => ErrorText.Of(e);
 
     private static bool IsDamage(Exception e) =>
         e is DamagedStoreException || (e is SqliteException s && (s.SqliteErrorCode == SqliteCorrupt || s.SqliteErrorCode == SqliteNotADatabase));

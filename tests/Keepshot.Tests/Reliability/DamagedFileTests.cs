@@ -80,6 +80,17 @@ public sealed class DamagedFileTests
         Assert.Equal("my notes", File.ReadAllText(notAFolder));
     }
 
+    [Fact]
+    public void AFolderWhereTheProgressFileShouldBeIsNamedOnceWithTheStoresReasonAndTheGamePlays()
+    {
+        using var folder = new TempFolder();
+        var progress = Directory.CreateDirectory(folder.File(Runtime.ProgressFileName)).FullName;
+        var (result, report) = PlayLevel(folder.Path);
+        Assert.Contains($"progress file '{progress}' cannot be used (SQLite Error 14: 'unable to open database file'); progress is kept in memory only this run", result.Errors, StringComparison.Ordinal);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(result.Errors, "SQLite error", System.Text.RegularExpressions.RegexOptions.IgnoreCase));
+        Assert.True(report.GetProperty("frames").GetInt32() > 0);
+    }
+
     [Theory]
     [InlineData("--data-dir", "the data folder '{0}' cannot be used: ", "; progress will not be kept this time.")]
     [InlineData("--record", "cannot record to '{0}': ", "; the game runs without recording")]
