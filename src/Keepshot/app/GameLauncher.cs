@@ -13,7 +13,7 @@ public static class GameLauncher
     /// <summary>Exit code after an error nobody caught (a crash report was written).</summary>
     public const int Crashed = 3;
 
-    /// <summary>Exit code when the run went well but its --report, --screenshot or --record could not be written (whole).</summary>
+    /// <summary>Exit code when the run went well but its --report, --screenshot, --record or --export-icon could not be written (whole).</summary>
     public const int ReportNotWritten = 4;
 
     public static string Version => typeof(GameLauncher).Assembly.GetName().Version?.ToString(3) ?? "unknown";
@@ -117,7 +117,7 @@ public static class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             errors.WriteLine($"keepshot: the icon could not be written to '{path}': {ErrorText.Of(e)}");
-            return NoDisplay;
+            return ReportNotWritten;
         }
     }
 

@@ -78,6 +78,12 @@ public sealed class DesktopLaunchTests
         var packaged = Path.Combine(RepositoryRoot(), "packaging", "linux", "keepshot.png");
         Assert.Equal(File.ReadAllBytes(written), File.ReadAllBytes(packaged));
         Assert.Contains("Icon=keepshot", File.ReadAllText(Path.Combine(RepositoryRoot(), "packaging", "linux", "keepshot.desktop")));
+
+        // An icon that cannot be written says so and exits as any other output that could not be written.
+        var underAFile = Path.Combine(written, "icon.png");
+        var errors = new StringWriter();
+        Assert.Equal(GameLauncher.ReportNotWritten, CommandLine.Run(["--export-icon", underAFile], o => GameLauncher.Launch(o, errors), new StringWriter(), errors));
+        Assert.StartsWith($"keepshot: the icon could not be written to '{underAFile}': ", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
