@@ -30,7 +30,7 @@ public static class GameLauncher
         if (problem is not null) errors.WriteLine($"keepshot: {problem}; progress will not be kept this time.");
         // A replay keeps its settings in memory: the player's own neither shape it nor are touched by it.
         var configDirectory = replay is null ? ConfigFolderFor(options, dataDirectory, errors) : null;
-        var cacheDirectory = CacheFolderFor(options, dataDirectory);
+        var cacheDirectory = CacheFolderFor(options, dataDirectory, errors);
 
         if (!options.Headless && !HasDisplay())
         {
@@ -165,10 +165,13 @@ public static class GameLauncher
     }
 
     /// <summary>The caches' folder: --cache-dir, else the --data-dir's "cache" (a run kept apart keeps everything apart), else the user's cache folder; null when none can be used.</summary>
-    private static string? CacheFolderFor(LaunchOptions options, string? dataDirectory)
+    private static string? CacheFolderFor(LaunchOptions options, string? dataDirectory, TextWriter errors)
     {
         var wanted = options.CacheDirectory ?? (options.DataDirectory is not null ? (dataDirectory is null ? null : Path.Combine(dataDirectory, "cache")) : CacheFolder.Default());
-        return wanted is null ? null : DataFolder.Prepare(wanted, out _);
+        if (wanted is null) return null;
+        var folder = DataFolder.Prepare(wanted, out var problem);
+        if (problem is not null) errors.WriteLine($"keepshot: {problem.Replace("data folder", "cache folder")}; sound and art are made afresh and not kept this time.");
+        return folder;
     }
 
     internal static bool Start(Runtime runtime, LaunchOptions options, string? configDirectory, string? cacheDirectory, TextWriter errors, out int exitCode)

@@ -94,13 +94,14 @@ public sealed class DamagedFileTests
     [Theory]
     [InlineData("--data-dir", "the data folder '{0}' cannot be used: ", "; progress will not be kept this time.")]
     [InlineData("--record", "cannot record to '{0}': ", "; the game runs without recording")]
+    [InlineData("--cache-dir", "the cache folder '{0}' cannot be used: ", "; sound and art are made afresh and not kept this time.")]
     public void AFolderThatCannotBeMadeIsNamedInOneCleanSentenceAndTheGamePlays(string option, string before, string after)
     {
         using var folder = new TempFolder();
         var notAFolder = folder.File("notes");
         File.WriteAllText(notAFolder, "my notes");
         var wanted = Path.Combine(notAFolder, "keepshot");
-        string[] args = option == "--data-dir" ? ["--data-dir", wanted] : ["--data-dir", folder.File("data"), "--record", wanted];
+        string[] args = option == "--data-dir" ? ["--data-dir", wanted] : ["--data-dir", folder.File("data"), option, wanted];
         var result = GameProcess.Run(["--headless", "--frames", "30", .. args]);
         Assert.True(result.ExitCode == 0, result.Errors);
 
