@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Enemies;
@@ -186,12 +185,10 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
     }
 
     /// <summary>The arrow stops where it is; after the delay (or a frame) its end effect shows and it is freed.</summary>
-    private sealed class Ending(ArrowProjectile arrow) : IEnumerator
+    private sealed class Ending(ArrowProjectile arrow) : RoutineSteps
     {
         private float delay;
         private bool waited;
-
-        public object? Current { get; private set; }
 
         public Ending Restart(float seconds)
         {
@@ -201,7 +198,7 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (!waited)
             {
@@ -221,8 +218,6 @@ public sealed class ArrowProjectile : Projectile, IListener, ICanTakeDamage
             arrow.Free();
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void Free()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Keepshot.Core;
 using Keepshot.Engine;
@@ -192,11 +191,9 @@ public sealed class Player_Archer : Component
     }
 
     // Each shot's aim and each reload are steps the archer keeps; one that overlaps a run still going gets steps of its own.
-    private sealed class AimAndShoot(Player_Archer archer) : IEnumerator
+    private sealed class AimAndShoot(Player_Archer archer) : RoutineSteps
     {
         private int phase;
-
-        public object? Current => null;
 
         public AimAndShoot Restart()
         {
@@ -204,7 +201,7 @@ public sealed class Player_Archer : Component
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             switch (phase++)
             {
@@ -217,16 +214,12 @@ public sealed class Player_Archer : Component
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     /// <summary>Not ready from the shot on; the reload pose after a moment, held until the shot rate allows another, then ready a little later.</summary>
-    private sealed class Reloading(Player_Archer archer) : IEnumerator
+    private sealed class Reloading(Player_Archer archer) : RoutineSteps
     {
         private int phase;
-
-        public object? Current { get; private set; }
 
         public Reloading Restart()
         {
@@ -235,7 +228,7 @@ public sealed class Player_Archer : Component
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = null;
             switch (phase)
@@ -261,8 +254,6 @@ public sealed class Player_Archer : Component
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private Vector3 FirePoint() => fireBoneBone is not null ? fireBoneBone.GetWorldPosition(Transform) : Transform.Position;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Enemies;
@@ -69,13 +68,11 @@ public sealed class TheFortrest : Component, ICanTakeDamage
     }
 
     // Every blow shakes the wall anew, after stopping the last shake: one set of steps serves them all.
-    private sealed class Shake(TheFortrest wall) : IEnumerator
+    private sealed class Shake(TheFortrest wall) : RoutineSteps
     {
         private float duration;
         private float counter;
         private bool started;
-
-        public object? Current => null;
 
         public Shake Restart(float seconds)
         {
@@ -85,7 +82,7 @@ public sealed class TheFortrest : Component, ICanTakeDamage
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (started) counter += Time.DeltaTime;
             started = true;
@@ -99,8 +96,6 @@ public sealed class TheFortrest : Component, ICanTakeDamage
             wall.Place(Vector2.Zero);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private void Place(Vector2 offset) => Transform.Position = new Vector3(startingPos + offset, 0f);

@@ -418,12 +418,10 @@ public class Enemy : Component, ICanTakeDamage, IListener
         new(Rng.Range(-halfExtent.X, halfExtent.X), Rng.Range(-halfExtent.Y, halfExtent.Y));
 
     /// <summary>A frame, then until the enemy is neither stopped nor stunned, then (idle) the delay; then it walks unless it attacks.</summary>
-    private sealed class ChaseDelay(Enemy enemy) : IEnumerator
+    private sealed class ChaseDelay(Enemy enemy) : RoutineSteps
     {
         private float delay;
         private int step;
-
-        public object? Current { get; private set; }
 
         public ChaseDelay Restart(float seconds)
         {
@@ -433,7 +431,7 @@ public class Enemy : Component, ICanTakeDamage, IListener
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = null;
             switch (step)
@@ -459,8 +457,6 @@ public class Enemy : Component, ICanTakeDamage, IListener
             step = 3;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 
     private IEnumerator UnFreezeCo(float time)

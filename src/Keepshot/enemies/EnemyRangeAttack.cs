@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Keepshot.Combat;
 using Keepshot.Core;
@@ -103,12 +102,10 @@ public sealed class EnemyRangeAttack : Component
     }
 
     /// <summary>The shots of one attack, <see cref="multiShootRate"/> seconds apart, then the attack ends a second later.</summary>
-    private sealed class Volley(EnemyRangeAttack shooter) : IEnumerator
+    private sealed class Volley(EnemyRangeAttack shooter) : RoutineSteps
     {
         private bool facingRight;
         private int fired;
-
-        public object? Current { get; private set; }
 
         public Volley Restart(bool isFacingRight)
         {
@@ -118,7 +115,7 @@ public sealed class EnemyRangeAttack : Component
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             if (fired < shooter.multiShoot)
             {
@@ -133,7 +130,5 @@ public sealed class EnemyRangeAttack : Component
             shooter.Invoke(shooter.endAttack, 1f);
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

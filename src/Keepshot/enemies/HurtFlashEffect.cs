@@ -1,4 +1,3 @@
-using System.Collections;
 using Keepshot.Engine;
 
 namespace Keepshot.Enemies;
@@ -36,14 +35,12 @@ public sealed class HurtFlashEffect : Component
     }
 
     /// <summary>The fill on for one interval and off for one, <see cref="flashCount"/> times.</summary>
-    private sealed class Flashes(HurtFlashEffect effect) : IEnumerator
+    private sealed class Flashes(HurtFlashEffect effect) : RoutineSteps
     {
         private int fillPhase;
         private int fillColor;
         private int done;
         private int step;
-
-        public object? Current { get; private set; }
 
         public Flashes Restart()
         {
@@ -53,7 +50,7 @@ public sealed class HurtFlashEffect : Component
             return this;
         }
 
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             var e = effect;
             switch (step)
@@ -87,7 +84,5 @@ public sealed class HurtFlashEffect : Component
             step = 1;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }

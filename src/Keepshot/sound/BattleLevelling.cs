@@ -18,15 +18,13 @@ public sealed class BattleLevelling
     public const double DbPerDoubling = 3.0;
     public const double MaxCutDb = 4.0;
 
-    // Room for a crowded battle's four seconds of sounds, so its busiest moment grows nothing.
-    private readonly Queue<double> starts = new(256);
+    private readonly RecentStarts starts = new(Window, room: 256);
 
     /// <summary>A battle sound starts at <paramref name="now"/> (real time); returns the gain it plays at.</summary>
     public float Started(double now)
     {
-        while (starts.Count > 0 && now - starts.Peek() > Window) starts.Dequeue();
-        starts.Enqueue(now);
-        var rate = starts.Count / Window;
+        starts.Add(now);
+        var rate = starts.Count(now) / Window;
         var cut = rate <= CalmRate ? 0.0 : Math.Min(MaxCutDb, DbPerDoubling * Math.Log2(rate / CalmRate));
         return (float)AudioLevels.FromDb(CalmGainDb - cut);
     }

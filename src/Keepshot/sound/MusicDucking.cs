@@ -15,21 +15,19 @@ public sealed class MusicDucking
     private const float Attack = 0.05f;
     private const float Release = 0.3f;
 
-    // Room for the sounds of a dense moment, so its busiest frame grows nothing.
-    private readonly Queue<double> starts = new(64);
+    private readonly RecentStarts starts = new(Window, room: 64);
     private float depthDb;
 
     /// <summary>The music's gain now, 1 when nothing ducks it.</summary>
     public float Gain => (float)AudioLevels.FromDb(-depthDb);
 
     /// <summary>A battle sound started at <paramref name="now"/> (real time).</summary>
-    public void Started(double now) => starts.Enqueue(now);
+    public void Started(double now) => starts.Add(now);
 
     /// <summary>Ramps the ducking toward where the battle's density puts it, over <paramref name="delta"/> seconds of real time: the whole depth in 50 ms down, in 300 ms back up.</summary>
     public float Step(double now, float delta)
     {
-        while (starts.Count > 0 && now - starts.Peek() > Window) starts.Dequeue();
-        var target = starts.Count >= DenseStarts ? DepthDb : 0f;
+        var target = starts.Count(now) >= DenseStarts ? DepthDb : 0f;
         var rate = DepthDb / (target > depthDb ? Attack : Release);
         var step = rate * Math.Max(0f, delta);
         depthDb = target > depthDb ? Math.Min(target, depthDb + step) : Math.Max(target, depthDb - step);

@@ -45,14 +45,8 @@ public sealed class EnemyAttackTests
     public void ABurstFiresThreeShotsTwoTenthsApartAndAttacksUntilASecondAfterTheLast()
     {
         using var stage = new EnemyStage();
-        var bullet = stage.Host.Runtime.Templates.Find(BulletTemplates.Bullet)!;
-        SpawnSystemHelper.PreloadObject(bullet, 6);
-        var shooter = new GameObject("shooter");
-        shooter.Transform.Position = new Vector3(0f, 6f, 0f);
-        var range = shooter.AddComponent<EnemyRangeAttack>();
-        range.bullet = bullet;
-        range.multiShoot = 3;
-        stage.Host.Step();
+        var range = BurstShooter(stage, pooledBullets: 6);
+        var shooter = range.GameObject;
 
         range.Action();
         range.Shoot(false);
@@ -74,14 +68,8 @@ public sealed class EnemyAttackTests
     public void ASecondBurstBegunWhileTheFirstStillFiresLeavesBothWhole()
     {
         using var stage = new EnemyStage();
-        var bullet = stage.Host.Runtime.Templates.Find(BulletTemplates.Bullet)!;
-        SpawnSystemHelper.PreloadObject(bullet, 8);
-        var shooter = new GameObject("shooter");
-        shooter.Transform.Position = new Vector3(0f, 6f, 0f);
-        var range = shooter.AddComponent<EnemyRangeAttack>();
-        range.bullet = bullet;
-        range.multiShoot = 3;
-        stage.Host.Step();
+        var range = BurstShooter(stage, pooledBullets: 8);
+        var shooter = range.GameObject;
 
         range.Shoot(false);
         stage.Seconds(0.1f);
@@ -97,6 +85,20 @@ public sealed class EnemyAttackTests
         range.Shoot(false);
         stage.Seconds(0.5f);
         Assert.Equal(3, ShotsOf(shooter).Count);
+    }
+
+    /// <summary>A shooter of three-shot bursts standing in the stage, its bullets pooled.</summary>
+    private static EnemyRangeAttack BurstShooter(EnemyStage stage, int pooledBullets)
+    {
+        var bullet = stage.Host.Runtime.Templates.Find(BulletTemplates.Bullet)!;
+        SpawnSystemHelper.PreloadObject(bullet, pooledBullets);
+        var shooter = new GameObject("shooter");
+        shooter.Transform.Position = new Vector3(0f, 6f, 0f);
+        var range = shooter.AddComponent<EnemyRangeAttack>();
+        range.bullet = bullet;
+        range.multiShoot = 3;
+        stage.Host.Step();
+        return range;
     }
 
     private static List<Projectile> ShotsOf(GameObject owner) =>
